@@ -1,0 +1,227 @@
+namespace Bloomguard.Engine;
+
+/// <summary>
+/// One run of the engine: clocks, scenes, input, drawing, audio, the main-thread queue, the
+/// preference store and the resources. The backend's window loop (or a test) calls
+/// <see cref="Step"/> once a frame; the frame order is documented in docs/ARCHITECTURE.md.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    public const string LogFileName = "bloomguard.log";
+
+    private readonly FileLogSink? _fileLog;
+    private readonly ConsoleLogSink? _consoleLog;
+    private bool _paused;
+    private bool _quit;
+    private bool _disposed;
+    private bool _inFrame;
+    private readonly MainThreadSynchronizationContext _syncContext;
+
+    public EngineHost(EngineOptions options)
+    {
+        Options = options;
+        DataFolder = Path.GetFullPath(options.DataFolder);
+        Directory.CreateDirectory(DataFolder);
+        if (options.LogToConsole)
+        {
+            _consoleLog = new ConsoleLogSink();
+            Log.AddSink(_consoleLog);
+        }
+
+        if (options.LogToFile)
+        {
+            _fileLog = new FileLogSink(Path.Combine(DataFolder, LogFileName));
+            Log.AddSink(_fileLog);
+        }
+
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(Time);
+        Scenes = new SceneManager(this);
+        Input = new InputSystem(this);
+        DrawList = new DrawList(this);
+        MainThread = new MainThreadQueue();
+        _syncContext = new MainThreadSynchronizationContext(MainThread);
+        Writer = options.BackgroundWrites ? new BackgroundFileWriter() : null;
+        if (Writer != null)
+        {
+            Writer.Failed += static (path, e) => Log.Error($"Writing '{path}' failed: {e.Message}");
+        }
+
+        Prefs = new PreferenceStore(Path.Combine(DataFolder, PreferenceStore.FileName), Writer);
+        Resources = new Resources(options.AssetsRoot);
+        Renderer = options.Renderer;
+        Audio = options.Audio;
+        Shell = options.Shell;
+        Clock = options.WallClock;
+        Random = options.Random;
+        Application = options.Application;
+        Device = new DeviceInfo(Prefs);
+        Current = this;
+    }
+
+    /// <summary>The running host. One runs at a time; the game's singletons hang off it.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    public EngineOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public GameTime Time { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputSystem Input { get; }
+
+    public DrawList DrawList { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Background writer for whole-file saves; null when writes are synchronous.</summary>
+    public BackgroundFileWriter? Writer { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public Resources Resources { get; }
+
+    public IRenderer Renderer { get; }
+
+    public IAudio Audio { get; }
+
+    public IShell Shell { get; }
+
+    public IWallClock Clock { get; }
+
+    public IRandom Random { get; }
+
+    public ApplicationInfo Application { get; }
+
+    public DeviceInfo Device { get; }
+
+    /// <summary>The frame rate the window asks for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Keep the screen from going to sleep while the game runs.</summary>
+    public bool NeverSleep { get; set; }
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Set once <see cref="Quit"/> ran; the window loop closes.</summary>
+    public bool QuitRequested => _quit;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("Step called from inside a frame.");
+        }
+
+        _inFrame = true;
+        var previousContext = SynchronizationContext.Current;
+        try
+        {
+            Current = this;
+            SynchronizationContext.SetSynchronizationContext(_syncContext);
+            Time.Advance(realDelta);
+            MainThread.Drain();
+            Input.Process();
+            Lifecycle.RunFirstFrames();
+            var steps = Time.TakeFixedSteps();
+            for (var i = 0; i < steps; i++)
+            {
+                Time.InFixedStep = true;
+                Lifecycle.RunFixedStep();
+            }
+
+            Time.InFixedStep = false;
+            Lifecycle.RunFrame();
+            Routines.Run();
+            Tweens.Run();
+            Audio.Update();
+            Lifecycle.FlushDestroyed();
+            Scenes.ProcessLoads();
+            Lifecycle.CompactActiveList();
+            Draw();
+        }
+        finally
+        {
+            _inFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>The application went to the background or came back (window minimised or restored).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused)
+        {
+            return;
+        }
+
+        _paused = paused;
+        Lifecycle.Broadcast(c => c.OnPauseChanged(paused), "OnPauseChanged");
+        Prefs.Save();
+    }
+
+    /// <summary>Tells every active component the app quits, then saves and flushes what is pending.</summary>
+    public void Quit()
+    {
+        if (_quit)
+        {
+            return;
+        }
+
+        _quit = true;
+        Lifecycle.Broadcast(static c => c.OnQuit(), "OnQuit");
+        Prefs.Save();
+        Writer?.Flush();
+    }
+
+    /// <summary>Waits until every background file write has reached the disk.</summary>
+    public void FlushWrites() => Writer?.Flush();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Prefs.Save();
+        Writer?.Flush();
+        Writer?.Dispose();
+        if (_fileLog != null)
+        {
+            Log.RemoveSink(_fileLog);
+            _fileLog.Dispose();
+        }
+
+        if (_consoleLog != null)
+        {
+            Log.RemoveSink(_consoleLog);
+        }
+
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void Draw()
+    {
+        DrawList.Build(force: true);
+        Renderer.BeginFrame(Options.ClearColor);
+        DrawList.Draw(Renderer);
+        Renderer.EndFrame();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Bloomguard.Engine;
+
+/// <summary>What a run is made of; the app and the headless test host fill it differently.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The player's data folder (save, preferences, logs). Required.</summary>
+    public required string DataFolder { get; init; }
+
+    public string AssetsRoot { get; init; } = Resources.DefaultRoot;
+
+    public IRenderer Renderer { get; init; } = new NullRenderer();
+
+    public IAudio Audio { get; init; } = new NullAudio();
+
+    public IShell Shell { get; init; } = new NullShell();
+
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    public IRandom Random { get; init; } = new SeededRandom();
+
+    public ApplicationInfo Application { get; init; } = new("1.0.0", "com.quarrin.bloomguard", "Bloomguard");
+
+    /// <summary>Also write the log to "bloomguard.log" in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Write files (preferences, saves) on a background thread; tests may turn it off.</summary>
+    public bool BackgroundWrites { get; init; } = true;
+
+    public Color ClearColor { get; init; } = new(24, 32, 28);
+}

@@ -1,0 +1,6 @@
+namespace Bloomguard.Engine;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Bloomguard.Engine;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData e);
+}

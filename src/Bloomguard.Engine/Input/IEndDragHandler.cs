@@ -1,0 +1,6 @@
+namespace Bloomguard.Engine;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Bloomguard.Engine;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData e);
+}

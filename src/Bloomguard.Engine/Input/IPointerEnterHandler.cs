@@ -1,0 +1,6 @@
+namespace Bloomguard.Engine;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData e);
+}

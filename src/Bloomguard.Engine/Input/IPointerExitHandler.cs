@@ -1,0 +1,6 @@
+namespace Bloomguard.Engine;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Bloomguard.Engine;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData e);
+}

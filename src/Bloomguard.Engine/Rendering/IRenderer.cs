@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Bloomguard.Engine;
+
+/// <summary>
+/// The draw commands components emit, in design pixels of the 720x1280 screen. The backend
+/// turns them into GPU calls; the null renderer counts them for tests and benchmarks.
+/// </summary>
+public interface IRenderer
+{
+    void BeginFrame(Color clear);
+
+    void EndFrame();
+
+    /// <summary>Restricts drawing to a rectangle until the next call; null lifts the clip.</summary>
+    void SetClip(Rect? clip);
+
+    /// <summary>Draws a region of a sprite into a destination rectangle, rotated about <paramref name="origin"/> (in destination pixels).</summary>
+    void DrawSprite(Sprite sprite, Rect source, Rect destination, Vector2 origin, float rotation, Color tint);
+
+    void FillRect(Rect rect, Color color);
+
+    void FillRoundedRect(Rect rect, float radius, Color color);
+
+    void DrawRectLines(Rect rect, float thickness, Color color);
+
+    void FillCircle(Vector2 center, float radius, Color color);
+
+    /// <summary>A ring or pie slice; angles in degrees, clockwise from the top.</summary>
+    void FillSector(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
+
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    void DrawText(string text, Vector2 position, float size, Color color);
+
+    Vector2 MeasureText(string text, float size);
+}

@@ -1,0 +1,9 @@
+namespace Bloomguard.Engine;
+
+/// <summary>The calendar clock (offline earnings, daily resets, save stamps). Injected so tests can move days.</summary>
+public interface IWallClock
+{
+    DateTime Now { get; }
+
+    DateTime UtcNow { get; }
+}

@@ -1,0 +1,27 @@
+using Bloomguard.Engine;
+
+namespace Bloomguard.TestKit;
+
+public sealed class HeadlessOptions
+{
+    /// <summary>An existing data folder (to restart on a save); null makes a temporary one.</summary>
+    public string? DataFolder { get; init; }
+
+    public string? AssetsRoot { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The local wall-clock time the run starts at.</summary>
+    public DateTime StartTime { get; init; } = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
+
+    public FakeWallClock? Clock { get; init; }
+
+    public bool LogToConsole { get; init; }
+
+    public bool LogToFile { get; init; }
+
+    public bool BackgroundWrites { get; init; } = true;
+
+    /// <summary>Runs after the host is made and before the first frame (register scenes here).</summary>
+    public Action<EngineHost>? Setup { get; init; }
+}
