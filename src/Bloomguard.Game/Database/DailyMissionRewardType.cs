@@ -1,0 +1,7 @@
+namespace Bloomguard.Game.Database;
+
+public enum DailyMissionRewardType
+{
+    Gold = 0,
+    Gem = 1,
+}
