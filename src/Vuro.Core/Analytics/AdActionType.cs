@@ -1,0 +1,8 @@
+namespace Vuro.Analytics;
+
+public enum AdActionType
+{
+    show = 1,
+    click = 2,
+    view = 3,
+}

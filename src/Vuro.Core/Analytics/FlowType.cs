@@ -1,0 +1,7 @@
+namespace Vuro.Analytics;
+
+public enum FlowType
+{
+    earn = 1,
+    spend = 2,
+}

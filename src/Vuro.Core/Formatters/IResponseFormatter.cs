@@ -1,0 +1,6 @@
+namespace Vuro.Formatters;
+
+/// <summary>Untyped marker of a reply formatter.</summary>
+public interface IResponseFormatter
+{
+}

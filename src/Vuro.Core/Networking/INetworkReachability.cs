@@ -1,0 +1,6 @@
+namespace Vuro.Core;
+
+public interface INetworkReachability
+{
+    bool IsReachable { get; }
+}

@@ -1,0 +1,8 @@
+namespace Bloomguard.TestKit.FakeBackend;
+
+public enum FakeReplyMode
+{
+    Respond,
+    Stall,
+    Abort,
+}
