@@ -1,1 +1,3 @@
-Console.WriteLine("bloomguard");
+using Bloomguard.App;
+
+return Launcher.Run(args, Console.Out, Console.Error);

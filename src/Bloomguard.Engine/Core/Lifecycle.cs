@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Bloomguard.Engine;
 
 /// <summary>
@@ -115,16 +117,7 @@ public sealed class Lifecycle
                 Bring(components[i]);
             }
 
-            var children = obj.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                if (!obj.ActiveInHierarchy)
-                {
-                    return;
-                }
-
-                Sync(children[i]);
-            }
+            SyncChildren(obj, stopWhenInactive: true);
         }
         else if (obj.ActiveInHierarchy)
         {
@@ -141,11 +134,46 @@ public sealed class Lifecycle
                 }
             }
 
-            var children = obj.Children;
-            for (var i = 0; i < children.Count; i++)
+            SyncChildren(obj, stopWhenInactive: false);
+        }
+    }
+
+    // Children may leave or join while their siblings' calls run (a manager that moves itself to
+    // the kept scene in OnCreate); walk a snapshot so none is skipped or visited twice.
+    private void SyncChildren(GameObject obj, bool stopWhenInactive)
+    {
+        var children = obj.Children;
+        var count = children.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var snapshot = ArrayPool<GameObject>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                Sync(children[i]);
+                snapshot[i] = children[i];
             }
+
+            for (var i = 0; i < count; i++)
+            {
+                if (stopWhenInactive && !obj.ActiveInHierarchy)
+                {
+                    return;
+                }
+
+                var child = snapshot[i];
+                if (child.Parent == obj)
+                {
+                    Sync(child);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<GameObject>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

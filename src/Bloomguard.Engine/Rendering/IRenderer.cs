@@ -33,6 +33,14 @@ public interface IRenderer
 
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
 
+    /// <summary>
+    /// Draws a triangle cut out of a sprite (radial fills): each corner shows the sprite at its
+    /// source point, in sprite pixels. Backends that can draw textured triangles should; this
+    /// default paints it as thin sprite strips.
+    /// </summary>
+    void DrawSpriteTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 sourceA, Vector2 sourceB, Vector2 sourceC, Color tint) =>
+        SpriteTriangleStrips.Draw(this, sprite, a, b, c, sourceA, sourceB, sourceC, tint);
+
     void DrawText(string text, Vector2 position, float size, Color color);
 
     Vector2 MeasureText(string text, float size);

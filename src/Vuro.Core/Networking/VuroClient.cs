@@ -7,10 +7,10 @@ using Vuro.Utilities;
 namespace Vuro.Core;
 
 /// <summary>
-/// The engine-free heart of the SDK component: its state, its two senders and its log. The engine component
-/// owns one and forwards to it; service code reaches it through <see cref="Current"/>.
-/// Everything is main-thread unless marked: the token, the tracking flag, the relogin flag and its time stamp
-/// are also read or written by background uploads, so each is published whole.
+/// The engine-free heart of the SDK component: its state, its two senders, the login cycle, the event queues
+/// and its log. The engine component owns one and forwards to it; service code reaches it through
+/// <see cref="Current"/>. Everything is main-thread unless marked: the token, the tracking flag, the relogin
+/// flag and its time stamps are also read or written by background uploads, so each is published whole.
 /// </summary>
 public sealed partial class VuroClient : IDisposable
 {
@@ -22,6 +22,8 @@ public sealed partial class VuroClient : IDisposable
     private static VuroClient? _current;
 
     private readonly IMainThreadDispatcher _mainThread;
+    private readonly IVuroScheduler _scheduler;
+    private readonly IVuroPreferences _preferences;
     private readonly INetworkReachability _network;
     private readonly TimeProvider _time;
     private readonly IVuroLogger? _logger;
@@ -31,6 +33,7 @@ public sealed partial class VuroClient : IDisposable
     private readonly HttpMessageHandler _handler;
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _lifetime = new();
+    private readonly bool _webPlatform;
 
     private volatile string _vuroToken = string.Empty;
     private volatile bool _shouldRelogin;
@@ -39,11 +42,15 @@ public sealed partial class VuroClient : IDisposable
     private volatile int _requestTimeOut = 2;
     private volatile int _requestContentType = (int)RequestContentType.Json;
     private long _loginTimestampTicks;
+    private long _reloginFlaggedAt;
+    private int _uploadsInFlight;
 
     public VuroClient(VuroClientOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         _mainThread = options.MainThread ?? throw new ArgumentException("A main-thread dispatcher is required", nameof(options));
+        _scheduler = options.Scheduler ?? throw new ArgumentException("A scheduler is required", nameof(options));
+        _preferences = options.Preferences ?? new MemoryPreferences();
         _network = options.Network;
         _time = options.Time;
         _logger = options.Logger;
@@ -56,6 +63,10 @@ public sealed partial class VuroClient : IDisposable
 
         // A day back, so the first refused upload may flag a relogin at once.
         _loginTimestampTicks = _time.GetLocalNow().DateTime.AddDays(-1).Ticks;
+        _reloginFlaggedAt = _time.GetTimestamp() - (_time.TimestampFrequency * 86_400);
+
+        // The single-thread web platform uploads through the request routine and keeps queues of its own.
+        _webPlatform = LoginInfo.GetOS() == 3;
     }
 
     /// <summary>The current SDK client, or none before the SDK component exists.</summary>
@@ -96,7 +107,10 @@ public sealed partial class VuroClient : IDisposable
         set => _shouldRelogin = value;
     }
 
-    /// <summary>When a refused upload last raised <see cref="shouldRelogin"/> (local clock).</summary>
+    /// <summary>
+    /// When a refused upload last raised <see cref="shouldRelogin"/> (local clock), for the record; the 5 s window
+    /// itself is measured on the monotonic clock, so a clock change on the device cannot stop relogins.
+    /// </summary>
     public DateTime loginTimestamp
     {
         get => new(Interlocked.Read(ref _loginTimestampTicks), DateTimeKind.Local);
@@ -154,6 +168,16 @@ public sealed partial class VuroClient : IDisposable
 
     public IMainThreadDispatcher MainThread => _mainThread;
 
+    public IVuroScheduler Scheduler => _scheduler;
+
+    public IVuroPreferences Preferences => _preferences;
+
+    /// <summary>True on the single-thread web platform.</summary>
+    public bool IsWebPlatform => _webPlatform;
+
+    /// <summary>Background batch uploads started and not yet ended.</summary>
+    public int UploadsInFlight => Volatile.Read(ref _uploadsInFlight);
+
     public INetworkReachability Network => _network;
 
     public TimeProvider Time => _time;
@@ -195,15 +219,23 @@ public sealed partial class VuroClient : IDisposable
     /// <summary>One second of the time base has passed.</summary>
     public void CountSecond() => TimeCount++;
 
-    /// <summary>The device's UTC clock corrected by the offset measured at the last login.</summary>
-    public DateTime GetServerUtcTime() => _time.GetUtcNow().UtcDateTime.AddSeconds(DiffSecondWithServer);
-
     /// <summary>
-    /// One login attempt within the budget. The login cycle (configuration, login record, retries) is not
-    /// built yet, so the attempt is only reported.
+    /// The device's UTC clock corrected by the offset measured at the last login, kept inside the range of a
+    /// date-time whatever offset a server's clock gave.
     /// </summary>
-    public void Login() =>
-        Log("Login: would POST the MessagePack login record to " + DomainHelper.GetLoginUrl() + " (login cycle not built yet)");
+    public DateTime GetServerUtcTime()
+    {
+        var now = _time.GetUtcNow().UtcDateTime.Ticks;
+        var offset = DiffSecondWithServer * TimeSpan.TicksPerSecond;
+        if (double.IsNaN(offset))
+        {
+            offset = 0;
+        }
+
+        var maxTicks = DateTime.MaxValue.Ticks;
+        var offsetTicks = (long)Math.Clamp(offset, -maxTicks, maxTicks);
+        return new DateTime(Math.Clamp(now + offsetTicks, 0, maxTicks), DateTimeKind.Utc);
+    }
 
     /// <summary>Ends the client: sends in flight report nothing more.</summary>
     public void Dispose()

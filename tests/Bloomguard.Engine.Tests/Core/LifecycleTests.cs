@@ -163,6 +163,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_child_that_leaves_its_parent_while_activating_does_not_cost_its_sibling_activation()
+    {
+        var holder = new GameObject("managers");
+        holder.SetActive(false);
+        var leaver = new GameObject("leaver", holder);
+        Record(leaver, "leaver").OnCreateAction = r => GameObject.KeepAcrossScenes(r.GameObject);
+        Record(new GameObject("sibling", holder), "sibling");
+        holder.SetActive(true);
+        Assert.Contains("sibling.OnActivated", _journal);
+        Assert.Equal(1, _journal.Count(j => j == "leaver.OnCreate"));
+        Assert.Null(leaver.Parent);
+    }
+
+    [Fact]
     public void Reparenting_under_an_inactive_parent_deactivates()
     {
         var hidden = new GameObject("hidden");

@@ -7,52 +7,64 @@ using Vuro.Core;
 namespace Bloomguard.TestKit.FakeBackend;
 
 /// <summary>
-/// A loopback stand-in for the backend service: one listener on 127.0.0.1 and a free port, every host kind
-/// under its own path prefix ("/cfg", "/sso", "/main", "/game", "/ads", "/ana", "/ses", "/dev"). It records
-/// every request (method, raw target, headers in order, body) and answers per endpoint with scripted replies;
-/// anything unscripted gets 404. Each answer closes its connection.
+/// A loopback stand-in for the backend service: one listener on 127.0.0.1 per host kind, each on a free port,
+/// so every host is a bare origin as the configuration's domain rules require. It records every request (host
+/// kind, method, raw target, headers in order, body) in one arrival order and answers per endpoint with
+/// scripted replies; anything unscripted gets 404. Each answer closes its connection.
 /// </summary>
 public sealed class FakeBackendServer : IAsyncDisposable
 {
-    private static readonly Dictionary<FakeHostKind, string> Prefixes = new()
-    {
-        [FakeHostKind.Config] = "/cfg",
-        [FakeHostKind.Sso] = "/sso",
-        [FakeHostKind.Main] = "/main",
-        [FakeHostKind.Game] = "/game",
-        [FakeHostKind.Ads] = "/ads",
-        [FakeHostKind.Analytic] = "/ana",
-        [FakeHostKind.SessionTime] = "/ses",
-        [FakeHostKind.Dev] = "/dev",
-    };
-
-    private readonly TcpListener _listener;
+    private readonly Dictionary<FakeHostKind, TcpListener> _listeners = [];
     private readonly CancellationTokenSource _stop = new();
     private readonly object _gate = new();
     private readonly List<FakeRequest> _requests = [];
     private readonly Dictionary<(FakeHostKind Kind, string Method, string Path), Func<FakeRequest, FakeReply>> _answers = [];
     private readonly Dictionary<(FakeHostKind Kind, string Method, string Path), Queue<FakeReply>> _onceAnswers = [];
-    private readonly Task _acceptLoop;
+    private readonly List<Task> _acceptLoops = [];
     private CancellationTokenSource _stalls = new();
     private int _order;
+    private int _stalled;
 
     public FakeBackendServer()
     {
-        _listener = new TcpListener(IPAddress.Loopback, 0);
-        _listener.Start();
-        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        ClosedOrigin = "http://127.0.0.1:" + FindClosedPort().ToString(CultureInfo.InvariantCulture);
-        _acceptLoop = Task.Run(AcceptLoopAsync);
-    }
+        foreach (var kind in Enum.GetValues<FakeHostKind>())
+        {
+            var listener = new TcpListener(IPAddress.Loopback, 0);
+            listener.Start();
+            _listeners[kind] = listener;
+        }
 
-    public int Port { get; }
+        ClosedOrigin = "http://127.0.0.1:" + FindClosedPort().ToString(CultureInfo.InvariantCulture);
+        foreach (var (kind, listener) in _listeners)
+        {
+            _acceptLoops.Add(Task.Run(() => AcceptLoopAsync(kind, listener)));
+        }
+    }
 
     /// <summary>An origin on a loopback port nobody listens on: connecting to it is refused.</summary>
     public string ClosedOrigin { get; }
 
-    /// <summary>The origin of a host kind, as a host setting: no trailing slash.</summary>
+    /// <summary>Requests held unanswered right now.</summary>
+    public int StalledCount => Volatile.Read(ref _stalled);
+
+    /// <summary>Every request so far, in arrival order.</summary>
+    public IReadOnlyList<FakeRequest> Requests
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _requests];
+            }
+        }
+    }
+
+    /// <summary>The port a host kind listens on.</summary>
+    public int Port(FakeHostKind kind) => ((IPEndPoint)_listeners[kind].LocalEndpoint).Port;
+
+    /// <summary>The origin of a host kind, as a host setting: no path, no trailing slash.</summary>
     public string Origin(FakeHostKind kind) =>
-        "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + Prefixes[kind];
+        "http://127.0.0.1:" + Port(kind).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The host settings pointing every kind at this server.</summary>
     public VuroHosts Hosts() => new()
@@ -67,24 +79,17 @@ public sealed class FakeBackendServer : IAsyncDisposable
         vuroSessionTime = Origin(FakeHostKind.SessionTime),
     };
 
-    /// <summary>Every request so far, in arrival order.</summary>
-    public IReadOnlyList<FakeRequest> Requests
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return [.. _requests];
-            }
-        }
-    }
-
     public IReadOnlyList<FakeRequest> RequestsFor(FakeHostKind kind) => Requests.Where(r => r.Kind == kind).ToList();
+
+    /// <summary>The requests to one endpoint (path without the query), in arrival order.</summary>
+    public IReadOnlyList<FakeRequest> RequestsTo(FakeHostKind kind, string path) =>
+        Requests.Where(r => r.Kind == kind && r.Path == path).ToList();
 
     /// <summary>Answers every request to (kind, method, path) with the reply; path without the query.</summary>
     public void Answer(FakeHostKind kind, string method, string path, FakeReply reply) =>
         Answer(kind, method, path, _ => reply);
 
+    /// <summary>Answers every request to (kind, method, path) with what the function picks; it runs under the server's lock.</summary>
     public void Answer(FakeHostKind kind, string method, string path, Func<FakeRequest, FakeReply> reply)
     {
         lock (_gate)
@@ -147,10 +152,14 @@ public sealed class FakeBackendServer : IAsyncDisposable
     {
         await _stop.CancelAsync().ConfigureAwait(false);
         ReleaseStalls();
-        _listener.Stop();
+        foreach (var listener in _listeners.Values)
+        {
+            listener.Stop();
+        }
+
         try
         {
-            await _acceptLoop.ConfigureAwait(false);
+            await Task.WhenAll(_acceptLoops).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -168,14 +177,14 @@ public sealed class FakeBackendServer : IAsyncDisposable
         return port;
     }
 
-    private async Task AcceptLoopAsync()
+    private async Task AcceptLoopAsync(FakeHostKind kind, TcpListener listener)
     {
         while (!_stop.IsCancellationRequested)
         {
             Socket socket;
             try
             {
-                socket = await _listener.AcceptSocketAsync(_stop.Token).ConfigureAwait(false);
+                socket = await listener.AcceptSocketAsync(_stop.Token).ConfigureAwait(false);
             }
             catch (Exception) when (_stop.IsCancellationRequested)
             {
@@ -186,11 +195,11 @@ public sealed class FakeBackendServer : IAsyncDisposable
                 return;
             }
 
-            _ = Task.Run(() => ServeAsync(socket));
+            _ = Task.Run(() => ServeAsync(kind, socket));
         }
     }
 
-    private async Task ServeAsync(Socket socket)
+    private async Task ServeAsync(FakeHostKind kind, Socket socket)
     {
         using (socket)
         {
@@ -203,7 +212,7 @@ public sealed class FakeBackendServer : IAsyncDisposable
                     return;
                 }
 
-                var reply = Record(parsed.Value);
+                var reply = Record(kind, parsed.Value);
                 await AnswerAsync(socket, stream, reply).ConfigureAwait(false);
             }
             catch (Exception exception) when (exception is IOException or SocketException or InvalidDataException or OperationCanceledException or ObjectDisposedException)
@@ -213,49 +222,24 @@ public sealed class FakeBackendServer : IAsyncDisposable
         }
     }
 
-    private FakeReply Record(FakeHttpParser.RawRequest raw)
+    private FakeReply Record(FakeHostKind kind, FakeHttpParser.RawRequest raw)
     {
         var target = raw.Target;
         var question = target.IndexOf('?', StringComparison.Ordinal);
-        var fullPath = question < 0 ? target : target[..question];
+        var path = question < 0 ? target : target[..question];
         var query = question < 0 ? string.Empty : target[(question + 1)..];
-        var kind = FakeHostKind.Main;
-        var path = fullPath;
-        var known = false;
-        foreach (var (candidate, prefix) in Prefixes)
-        {
-            if (fullPath.StartsWith(prefix + "/", StringComparison.Ordinal))
-            {
-                kind = candidate;
-                path = fullPath[prefix.Length..];
-                known = true;
-                break;
-            }
-        }
-
         lock (_gate)
         {
             var request = new FakeRequest(++_order, kind, raw.Method, target, path, query, raw.Headers, raw.Body);
             _requests.Add(request);
-            FakeReply reply;
-            if (!known)
+            if (_onceAnswers.TryGetValue((kind, raw.Method, path), out var queue) && queue.Count > 0)
             {
-                reply = FakeReply.Of(404, "unknown host prefix");
-            }
-            else if (_onceAnswers.TryGetValue((kind, raw.Method, path), out var queue) && queue.Count > 0)
-            {
-                reply = queue.Dequeue();
-            }
-            else if (_answers.TryGetValue((kind, raw.Method, path), out var answer))
-            {
-                reply = answer(request);
-            }
-            else
-            {
-                reply = FakeReply.Of(404, "not scripted");
+                return queue.Dequeue();
             }
 
-            return reply;
+            return _answers.TryGetValue((kind, raw.Method, path), out var answer)
+                ? answer(request)
+                : FakeReply.Of(404, "not scripted");
         }
     }
 
@@ -270,12 +254,17 @@ public sealed class FakeBackendServer : IAsyncDisposable
                     release = _stalls.Token;
                 }
 
+                Interlocked.Increment(ref _stalled);
                 try
                 {
                     await Task.Delay(Timeout.Infinite, release).ConfigureAwait(false);
                 }
                 catch (OperationCanceledException)
                 {
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _stalled);
                 }
 
                 return;

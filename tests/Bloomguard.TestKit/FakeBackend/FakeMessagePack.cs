@@ -6,10 +6,21 @@ namespace Bloomguard.TestKit.FakeBackend;
 /// <summary>
 /// Decodes any MessagePack value into plain values, independently of the SDK's records: integers of every
 /// width as long (ulong above long's range), strings of every width as string, nil as null, arrays as
-/// List&lt;object?&gt;, maps as Dictionary&lt;object, object?&gt;, binary as byte[].
+/// List&lt;object?&gt;, maps as Dictionary&lt;object, object?&gt;, binary as byte[]. Encodes such values back,
+/// so a scripted reply (a login reply, say) is written without the SDK's own encoders.
 /// </summary>
 public static class FakeMessagePack
 {
+    /// <summary>Writes null, bool, any integer, string, byte[] or a list of such values (as an array).</summary>
+    public static byte[] Encode(object? value)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
+        Write(ref writer, value);
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
     public static object? Decode(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
@@ -21,6 +32,41 @@ public static class FakeMessagePack
         }
 
         return value;
+    }
+
+    private static void Write(ref MessagePackWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNil();
+                break;
+            case bool flag:
+                writer.Write(flag);
+                break;
+            case string text:
+                writer.Write(text);
+                break;
+            case byte[] bytes:
+                writer.Write(bytes);
+                break;
+            case int or long or short or sbyte or byte or ushort or uint:
+                writer.Write(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case ulong big:
+                writer.Write(big);
+                break;
+            case System.Collections.IList list:
+                writer.WriteArrayHeader(list.Count);
+                foreach (var item in list)
+                {
+                    Write(ref writer, item);
+                }
+
+                break;
+            default:
+                throw new ArgumentException("Cannot encode a " + value.GetType().Name, nameof(value));
+        }
     }
 
     private static object? Read(ref MessagePackReader reader)

@@ -33,10 +33,10 @@ public sealed class FakeRequest
 
     public string Method { get; }
 
-    /// <summary>The request target exactly as sent, host prefix included.</summary>
+    /// <summary>The request target exactly as sent.</summary>
     public string Target { get; }
 
-    /// <summary>The raw path after the host prefix, without the query.</summary>
+    /// <summary>The raw path, without the query.</summary>
     public string Path { get; }
 
     /// <summary>The raw query without '?', or empty.</summary>

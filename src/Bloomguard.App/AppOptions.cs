@@ -1,0 +1,30 @@
+namespace Bloomguard.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Frames a screenshot run plays when no frame count is given.</summary>
+    public const int ScreenshotFrames = 60;
+
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>A registered scene to start with instead of the first one.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The frames a bounded run plays, or null to play until closed.</summary>
+    public int? FrameLimit => Frames ?? (Screenshot != null ? ScreenshotFrames : null);
+}

@@ -1,0 +1,380 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace Bloomguard.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's commands into a render target of the design size; the window then shows
+/// that picture letterboxed. Needs an open window. Sprites become textures on first use, texts
+/// keep their UTF-8 bytes, so a steady frame allocates nothing.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    public const int DefaultDesignWidth = 720;
+    public const int DefaultDesignHeight = 1280;
+
+    /// <summary>Glyphs are baked at this pixel size and scaled (with mipmaps) to the size asked for.</summary>
+    public const int FontBakeSize = 64;
+
+    private readonly TextureCache _textures = new();
+    private readonly Utf8Cache _text = new();
+    private RenderTexture2D _target;
+    private RlFont _font;
+    private bool _ownsFont;
+    private bool _inFrame;
+    private bool _clipping;
+    private int _lineSpacing = int.MinValue;
+    private bool _disposed;
+
+    /// <param name="fontPath">The TrueType font for all text; raylib's built-in font when it cannot be loaded.</param>
+    public RaylibRenderer(string? fontPath, int designWidth = DefaultDesignWidth, int designHeight = DefaultDesignHeight)
+    {
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("The renderer needs an open window.");
+        }
+
+        DesignWidth = designWidth;
+        DesignHeight = designHeight;
+        _target = LoadRenderTexture(designWidth, designHeight);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        LoadFont(fontPath);
+    }
+
+    public int DesignWidth { get; }
+
+    public int DesignHeight { get; }
+
+    /// <summary>The picture of the last frame drawn.</summary>
+    public Texture2D Target => _target.Texture;
+
+    /// <summary>False when the shipped font was missing and raylib's own is used.</summary>
+    public bool HasShippedFont => _ownsFont;
+
+    public int CachedTextures => _textures.Count;
+
+    public void BeginFrame(Color clear)
+    {
+        BeginTextureMode(_target);
+        _inFrame = true;
+        ClearBackground(ToRl(clear));
+
+        // Colour blends as usual but alpha accumulates towards opaque: with the plain alpha blend a
+        // translucent shape would lower the target's alpha and show the window through the picture.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void EndFrame()
+    {
+        if (!_inFrame)
+        {
+            return;
+        }
+
+        SetClip(null);
+        EndBlendMode();
+        EndTextureMode();
+        _inFrame = false;
+        _textures.EndFrame();
+    }
+
+    /// <summary>Leaves the render target after a frame that failed half-way, so the window can still present.</summary>
+    public void AbortFrame() => EndFrame();
+
+    public void SetClip(Rect? clip)
+    {
+        if (_clipping)
+        {
+            EndScissorMode();
+            _clipping = false;
+        }
+
+        if (clip is not { } c)
+        {
+            return;
+        }
+
+        var x = (int)MathF.Floor(Math.Clamp(c.X, 0f, DesignWidth));
+        var y = (int)MathF.Floor(Math.Clamp(c.Y, 0f, DesignHeight));
+        var right = (int)MathF.Ceiling(Math.Clamp(c.Right, 0f, DesignWidth));
+        var bottom = (int)MathF.Ceiling(Math.Clamp(c.Bottom, 0f, DesignHeight));
+        BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        _clipping = true;
+    }
+
+    public void DrawSprite(Sprite sprite, Rect source, Rect destination, Vector2 origin, float rotation, Color tint)
+    {
+        if (tint.A == 0 || !_textures.TryGet(sprite, out var texture))
+        {
+            return;
+        }
+
+        // Raylib places the origin at the destination's corner; ours names the unrotated rectangle.
+        var dest = new RlRectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
+        DrawTexturePro(texture, ToRl(source), dest, origin, rotation, ToRl(tint));
+    }
+
+    public void FillRect(Rect rect, Color color)
+    {
+        if (color.A != 0)
+        {
+            DrawRectangleRec(ToRl(rect), ToRl(color));
+        }
+    }
+
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var shortSide = MathF.Min(rect.Width, rect.Height);
+        var roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+        if (roundness <= 0f)
+        {
+            DrawRectangleRec(ToRl(rect), ToRl(color));
+            return;
+        }
+
+        DrawRectangleRounded(ToRl(rect), roundness, 0, ToRl(color));
+    }
+
+    public void DrawRectLines(Rect rect, float thickness, Color color)
+    {
+        if (color.A != 0)
+        {
+            DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
+        }
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (color.A != 0 && radius > 0)
+        {
+            // Zero segments lets raylib pick enough for the radius, so large circles stay round.
+            DrawCircleSector(center, radius, 0f, 360f, 0, ToRl(color));
+        }
+    }
+
+    public void FillSector(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
+    {
+        if (color.A == 0 || outerRadius <= 0 || startAngle == endAngle)
+        {
+            return;
+        }
+
+        // Raylib measures from the +x axis, clockwise on screen; ours starts at the top.
+        DrawRing(center, MathF.Max(0f, innerRadius), outerRadius, startAngle - 90f, endAngle - 90f, 0, ToRl(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (color.A != 0)
+        {
+            DrawLineEx(from, to, thickness, ToRl(color));
+        }
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        // Raylib culls triangles wound the other way; accept either order.
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0)
+        {
+            (b, c) = (c, b);
+        }
+
+        DrawTriangle(a, b, c, ToRl(color));
+    }
+
+    public void DrawSpriteTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 sourceA, Vector2 sourceB, Vector2 sourceC, Color tint)
+    {
+        if (tint.A == 0 || !_textures.TryGet(sprite, out var texture))
+        {
+            return;
+        }
+
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0)
+        {
+            (b, c) = (c, b);
+            (sourceB, sourceC) = (sourceC, sourceB);
+        }
+
+        float w = texture.Width, h = texture.Height;
+        Rlgl.CheckRenderBatchLimit(3);
+
+        // Begin resets the batch's texture when the mode changes, so the texture is set after it.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(sourceA.X / w, sourceA.Y / h);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(sourceB.X / w, sourceB.Y / h);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(sourceC.X / w, sourceC.Y / h);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        if (color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)
+        {
+            return;
+        }
+
+        var bytes = _text.Get(text);
+        ApplyLineSpacing(size);
+        fixed (byte* p = bytes)
+        {
+            DrawTextEx(_font, (sbyte*)p, position, size, Spacing(size), ToRl(color));
+        }
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0)
+        {
+            return new Vector2(0f, size);
+        }
+
+        var bytes = _text.Get(text);
+        ApplyLineSpacing(size);
+        fixed (byte* p = bytes)
+        {
+            return MeasureTextEx(_font, (sbyte*)p, size, Spacing(size));
+        }
+    }
+
+    /// <summary>Writes the last frame as a PNG; false (with the reason logged) when it could not.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var partial = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.partial.png");
+        var image = LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Directory.CreateDirectory(folder);
+
+            // Render targets are stored bottom row first.
+            ImageFlipVertical(ref image);
+            var bytes = _text.Get(partial);
+            bool written;
+            fixed (byte* p = bytes)
+            {
+                written = ExportImage(image, (sbyte*)p);
+            }
+
+            if (!written || !File.Exists(partial))
+            {
+                Log.Error($"Screenshot '{full}' could not be written.");
+                return false;
+            }
+
+            File.Move(partial, full, overwrite: true);
+            Log.Info($"Screenshot saved to {full}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot '{full}' could not be written: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+            if (File.Exists(partial))
+            {
+                File.Delete(partial);
+            }
+        }
+    }
+
+    /// <summary>Shows the last frame in the window, scaled into <paramref name="box"/>, bars in <paramref name="bars"/>.</summary>
+    public void Present(Letterbox box, Color bars)
+    {
+        BeginDrawing();
+        ClearBackground(ToRl(bars));
+        var source = new RlRectangle(0, 0, DesignWidth, -DesignHeight);
+        var d = box.Destination;
+        DrawTexturePro(_target.Texture, source, new RlRectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0f, RlColor.White);
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _textures.Dispose();
+        if (_ownsFont)
+        {
+            UnloadFont(_font);
+        }
+
+        UnloadRenderTexture(_target);
+    }
+
+    internal static RlColor ToRl(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static RlRectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static float Spacing(float size) => size * 0.02f;
+
+    private void ApplyLineSpacing(float size)
+    {
+        var spacing = (int)MathF.Round(size * 0.25f);
+        if (spacing != _lineSpacing)
+        {
+            _lineSpacing = spacing;
+            SetTextLineSpacing(spacing);
+        }
+    }
+
+    private void LoadFont(string? fontPath)
+    {
+        if (fontPath != null && File.Exists(fontPath))
+        {
+            var codepoints = GlyphSet.Codepoints();
+            var path = _text.Get(fontPath);
+            fixed (byte* p = path)
+            fixed (int* cps = codepoints)
+            {
+                _font = LoadFontEx((sbyte*)p, FontBakeSize, cps, codepoints.Length);
+            }
+
+            if (_font.Texture.Id != 0 && _font.GlyphCount > 0)
+            {
+                _ownsFont = true;
+                GenTextureMipmaps(ref _font.Texture);
+                SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+                return;
+            }
+
+            Log.Warning($"Font '{fontPath}' could not be loaded; using the built-in font.");
+        }
+        else
+        {
+            Log.Warning($"Font '{fontPath}' is missing; using the built-in font.");
+        }
+
+        _font = GetFontDefault();
+    }
+}

@@ -1,0 +1,185 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Bloomguard.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable window showing the design-size picture letterboxed, the
+/// renderer and the audio that go with it, and the loop that feeds input and runs the engine's
+/// frames. Open it only after <see cref="DisplayProbe"/> found a display: raylib takes the
+/// process down when it has none.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable
+{
+    private readonly WindowSettings _settings;
+    private readonly RaylibInput _input = new();
+    private readonly ScreenSaverInhibitor _screenSaver = new();
+    private volatile bool _stopRequested;
+    private bool _seenFocus;
+    private bool _disposed;
+
+    private RaylibWindow(WindowSettings settings, RaylibRenderer renderer, RaylibAudio audio)
+    {
+        _settings = settings;
+        Renderer = renderer;
+        Audio = audio;
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    public RaylibAudio Audio { get; }
+
+    /// <summary>The letterbox of the window as it is now.</summary>
+    public Letterbox Letterbox => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Renderer.DesignWidth, Renderer.DesignHeight);
+
+    public static RaylibWindow Open(WindowSettings settings)
+    {
+        var display = DisplayProbe.Probe();
+        if (!display.Available)
+        {
+            throw new InvalidOperationException($"Cannot open a window: {display.Description}.");
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogCallback(&OnRaylibLog);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var width = settings.Width ?? (settings.DesignWidth * 3 / 4);
+        var height = settings.Height ?? (settings.DesignHeight * 3 / 4);
+        InitWindow(width, height, settings.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be created (no OpenGL 3.3 driver?).");
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(settings.DesignWidth / 8, settings.DesignHeight / 8);
+        if (settings.Width == null && settings.Height == null)
+        {
+            FitToMonitor(settings);
+        }
+
+        var renderer = new RaylibRenderer(settings.FontPath, settings.DesignWidth, settings.DesignHeight);
+        var audio = new RaylibAudio(settings.AudioFolder, openDevice: settings.Sound);
+        return new RaylibWindow(settings, renderer, audio);
+    }
+
+    /// <summary>Asks the loop to end after the current frame; safe from any thread (Ctrl+C).</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    /// <summary>Runs frames until the window closes, the game quits, a stop is asked for or the limit is reached; then the game quits.</summary>
+    public RunResult Run(EngineHost host, RunLimits limits)
+    {
+        var result = RunResult.Closed;
+        var frameRate = int.MinValue;
+        var frames = 0;
+        while (!_stopRequested && !host.QuitRequested && !WindowShouldClose())
+        {
+            if (host.TargetFrameRate != frameRate)
+            {
+                frameRate = host.TargetFrameRate;
+                SetTargetFPS(Math.Max(0, frameRate));
+            }
+
+            var box = Letterbox;
+            UpdatePause(host);
+            _input.Poll(host.Input, box);
+            var delta = limits.FixedStep ? 1f / (frameRate > 0 ? frameRate : 60) : GetFrameTime();
+            try
+            {
+                host.Step(delta);
+            }
+            catch
+            {
+                Renderer.AbortFrame();
+                throw;
+            }
+
+            _screenSaver.Update(host.NeverSleep, host.Time.RealTime);
+            frames++;
+            if (limits.Frames is { } limit && frames >= limit)
+            {
+                result = RunResult.Completed;
+                if (limits.ScreenshotPath != null && !Renderer.SaveScreenshot(limits.ScreenshotPath))
+                {
+                    result = RunResult.ScreenshotFailed;
+                }
+
+                Renderer.Present(box, _settings.BarColor);
+                break;
+            }
+
+            Renderer.Present(box, _settings.BarColor);
+        }
+
+        host.Quit();
+        return result;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _screenSaver.Dispose();
+        Audio.Dispose();
+        Renderer.Dispose();
+        CloseWindow();
+    }
+
+    private static void FitToMonitor(WindowSettings settings)
+    {
+        var monitor = GetCurrentMonitor();
+        var monitorWidth = GetMonitorWidth(monitor);
+        var monitorHeight = GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        var height = Math.Min(settings.DesignHeight, (int)(monitorHeight * 0.85f));
+        var width = height * settings.DesignWidth / settings.DesignHeight;
+        SetWindowSize(width, height);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRaylibLog(int level, sbyte* text, sbyte* args)
+    {
+        var message = Logging.GetLogMessage((nint)text, (nint)args);
+
+        // Stacked Vietnamese accents stand above the em box; raylib bakes them all the same.
+        if (message.StartsWith("FONT: Character [", StringComparison.Ordinal) && message.Contains("bigger than expected", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (level >= (int)TraceLogLevel.Error)
+        {
+            Log.Error("raylib: " + message);
+        }
+        else if (level >= (int)TraceLogLevel.Warning)
+        {
+            Log.Warning("raylib: " + message);
+        }
+    }
+
+    /// <summary>A minimised window, or one that lost the focus it had, counts as the app in the background.</summary>
+    private void UpdatePause(EngineHost host)
+    {
+        var focused = IsWindowFocused();
+        _seenFocus |= focused;
+        var paused = IsWindowMinimized() || (_seenFocus && !focused);
+        if (paused && !host.IsPaused)
+        {
+            _input.Release(host.Input);
+        }
+
+        host.SetPaused(paused);
+    }
+}

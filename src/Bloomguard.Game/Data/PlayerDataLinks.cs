@@ -1,0 +1,96 @@
+using Bloomguard.Engine;
+
+namespace Bloomguard.Game.Data;
+
+/// <summary>
+/// The calls of <see cref="IPlayerDataLinks"/> into the rest of the game. Where the member on the
+/// other side is not there yet, the call is logged with what it would have done and nothing is
+/// pretended: no popup opens, no plant arrives, no board is read, no ad is shown.
+/// </summary>
+public sealed class PlayerDataLinks : IPlayerDataLinks
+{
+    private bool _labClockLogged;
+
+    public float AdCooldown
+    {
+        // The ad layer keeps the cool-down; without it no cool-down runs.
+        get => 0f;
+        set => Pending($"AdsController.TimeShowAd = {value}");
+    }
+
+    public bool RewardVideoFlag
+    {
+        // Only the ad layer sets it, when a rewarded video starts.
+        get => false;
+        set
+        {
+            if (value)
+            {
+                Pending("AdsController.ShowReward = true");
+            }
+        }
+    }
+
+    // Popups, the tutorial and the hint hand belong to the HUD; none can be showing without it.
+    public bool IsLabPanelOpen => false;
+
+    public bool IsHintHandShowing => false;
+
+    public bool IsTutorialStepShowing => false;
+
+    public bool HasPopupOnBackStack => false;
+
+    public void LevelLogQuit(int level) => Pending($"VuroTracking.LevelLog({level}, quit)");
+
+    public void LogAdUser(string tier) => Pending($"TrackingController.LogAdUser(\"{tier}\")");
+
+    public void SetUserProperty(string name, string value) => Pending($"analytics user property \"{name}\" = \"{value}\"");
+
+    public void CancelAllNotifications() => Pending("NotificationController: cancel all notifications");
+
+    public void CancelDisplayedNotifications() => Pending("NotificationController: cancel displayed notifications");
+
+    public void ShowInterstitial(Action? onClose) => Pending("AdsController.ShowInterstitial(onClose)");
+
+    public void StopAngry() => Pending("GameplayController.StopAngry()");
+
+    public void UnslowDownEnemies() => Pending("GameplayController.UnslowDownEnemies()");
+
+    public void RestartFastGen(bool isStart) => Pending($"GameplayController: restart the fast-generation routine (isStart {isStart})");
+
+    public void StopFastGen() => Pending("GameplayController: stop the fast-generation routine");
+
+    public void AddAutoPlant(int level) => Pending($"GameplayController.AddPlant(Auto, {level}, 0)");
+
+    public bool TryReadBoard(Span<int> levels)
+    {
+        Pending("GameplayController: read the twelve board slots");
+        return false;
+    }
+
+    public void SetUpSlotForOpening(int slotIndex) => Pending($"GridPlantController.SetupData of slot {slotIndex}");
+
+    public void CheckNotifyButtonSkill(bool onTurn) => Pending($"UIController.CheckNotifyButtonSkill({onTurn})");
+
+    public void RefreshPlantButtons() => Pending("UIController.OnUpdateBtnAddPlant(), UIController.CheckButtons()");
+
+    public void PlayPlantChangeWin() => Pending("UIController: plant-change skeleton plays \"start_win\"");
+
+    public void UpdateLabPanel() => Pending("LabResearchPanel.OnUpdate()");
+
+    public void ShowLabClock(int seconds)
+    {
+        // Once a second while research runs: the first is enough to show the link is missing.
+        if (!_labClockLogged)
+        {
+            _labClockLogged = true;
+            Pending($"UIController lab clock {TimeSpan.FromSeconds(seconds)}, UIController.ChangeTextTimeInLab (further ticks not logged)");
+        }
+    }
+
+    public void CancelShowHand() => Pending("UIController.CancelShowHand()");
+
+    public void OpenOfflineReward(double gold) => Pending($"OfflineRewardPanel.SetupData({gold})");
+
+    private static void Pending(string call) => Log.Info($"[not built yet] {call}");
+}

@@ -1,0 +1,7 @@
+namespace Bloomguard.Game.Messaging;
+
+/// <summary>A subscriber of the message bus.</summary>
+public interface IMessageHandle
+{
+    void Handle(Message message);
+}

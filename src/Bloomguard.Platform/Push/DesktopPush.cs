@@ -1,0 +1,254 @@
+using Bloomguard.Engine;
+using Bloomguard.Platform.RemoteConfig;
+
+namespace Bloomguard.Platform.Push;
+
+/// <summary>
+/// Push messages on a desktop. A message arrives when a "*.json" file is dropped into the push
+/// folder of the data folder (picked up by a poll once a listener is there; the file is removed,
+/// or renamed to ".bad" when unreadable), or when <see cref="Inject"/> is called; a message that
+/// comes before anyone listens is held for the first listener. Folder work runs off the frame
+/// loop; every event is raised on the main thread.
+/// </summary>
+public sealed class DesktopPush : IPushService, IDisposable
+{
+    private readonly IServiceThreads _threads;
+    private readonly DesktopPushSettings _settings;
+    private readonly string _folder;
+    private readonly List<PushMessage> _undelivered = [];
+    private Action<PushMessage>? _messageReceived;
+    private Action<string>? _tokenReceived;
+    private string _token;
+    private bool _polling;
+    private bool _scanning;
+    private bool _disposed;
+
+    public DesktopPush(IServiceThreads threads, string dataFolder, string installId, DesktopPushSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(threads);
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentException.ThrowIfNullOrEmpty(installId);
+        _threads = threads;
+        _settings = settings ?? new DesktopPushSettings();
+        if (string.IsNullOrWhiteSpace(_settings.FolderName) || Path.GetFileName(_settings.FolderName) != _settings.FolderName)
+        {
+            throw new ArgumentException("the push folder must be a plain name inside the data folder", nameof(settings));
+        }
+
+        _folder = Path.Combine(dataFolder, _settings.FolderName);
+        _token = string.IsNullOrWhiteSpace(_settings.Token) ? "desktop-" + installId : _settings.Token;
+    }
+
+    public static DesktopPush ForHost(EngineHost host, DesktopPushSettings? settings = null, bool backgroundInline = false)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return new DesktopPush(new EngineServiceThreads(host, backgroundInline), host.DataFolder, host.Device.UniqueId, settings);
+    }
+
+    /// <summary>The folder polled for dropped messages.</summary>
+    public string Folder => _folder;
+
+    public string Token => _token;
+
+    public event Action<PushMessage>? MessageReceived
+    {
+        add
+        {
+            _messageReceived += value;
+            StartPolling();
+            if (_undelivered.Count > 0)
+            {
+                _threads.PostToMain(DeliverHeld);
+            }
+        }
+
+        remove => _messageReceived -= value;
+    }
+
+    public event Action<string>? TokenReceived
+    {
+        add
+        {
+            if (value == null)
+            {
+                return;
+            }
+
+            _tokenReceived += value;
+            _threads.PostToMain(() =>
+            {
+                if (!_disposed && _tokenReceived?.GetInvocationList().Contains(value) == true)
+                {
+                    Deliver(value, _token);
+                }
+            });
+        }
+
+        remove => _tokenReceived -= value;
+    }
+
+    /// <summary>Delivers a message as if the service had received it; callable from any thread.</summary>
+    public void Inject(PushMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        _threads.PostToMain(() => RaiseMessage(message));
+    }
+
+    /// <summary>The service issued a new registration token; every listener is told.</summary>
+    public void RefreshToken(string token)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(token);
+        _threads.PostToMain(() =>
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _token = token;
+            if (_tokenReceived is { } handlers)
+            {
+                foreach (var handler in handlers.GetInvocationList())
+                {
+                    Deliver((Action<string>)handler, token);
+                }
+            }
+        });
+    }
+
+    public void Dispose() => _disposed = true;
+
+    private void StartPolling()
+    {
+        if (_polling || _disposed)
+        {
+            return;
+        }
+
+        _polling = true;
+        _threads.AfterRealSeconds(_settings.PollSeconds, Poll);
+    }
+
+    private void Poll()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (!_scanning)
+        {
+            _scanning = true;
+            _threads.RunInBackground(() =>
+            {
+                var found = Scan();
+                _threads.PostToMain(() =>
+                {
+                    _scanning = false;
+                    foreach (var message in found)
+                    {
+                        RaiseMessage(message);
+                    }
+                });
+            });
+        }
+
+        _threads.AfterRealSeconds(_settings.PollSeconds, Poll);
+    }
+
+    private List<PushMessage> Scan()
+    {
+        var found = new List<PushMessage>();
+        string[] files;
+        try
+        {
+            if (!Directory.Exists(_folder))
+            {
+                return found;
+            }
+
+            files = Directory.GetFiles(_folder, "*.json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Push (desktop): cannot list '{_folder}': {e.Message}");
+            return found;
+        }
+
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var path in files)
+        {
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                if (PushFile.TryRead(bytes, Path.GetFileNameWithoutExtension(path), out var message, out var reason))
+                {
+                    File.Delete(path);
+                    found.Add(message!);
+                }
+                else
+                {
+                    // Renamed so that the next poll does not read it again.
+                    File.Move(path, path + ".bad", overwrite: true);
+                    Log.Warning($"Push (desktop): '{Path.GetFileName(path)}' is not a message ({reason}); renamed to .bad.");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Still being written, or taken away: the next poll tries again.
+                Log.Warning($"Push (desktop): cannot read '{Path.GetFileName(path)}': {e.Message}");
+            }
+        }
+
+        return found;
+    }
+
+    private void DeliverHeld()
+    {
+        var held = _undelivered.ToArray();
+        _undelivered.Clear();
+        foreach (var message in held)
+        {
+            RaiseMessage(message);
+        }
+    }
+
+    private void RaiseMessage(PushMessage message)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_messageReceived is not { } handlers)
+        {
+            // The service holds a message until the app listens, as it does for the one that launched it.
+            _undelivered.Add(message);
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<PushMessage>)handler)(message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error($"Push message handler failed: {e}");
+            }
+        }
+    }
+
+    private static void Deliver(Action<string> handler, string token)
+    {
+        try
+        {
+            handler(token);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Push token handler failed: {e}");
+        }
+    }
+}

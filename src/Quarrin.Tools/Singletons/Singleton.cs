@@ -1,0 +1,61 @@
+using Bloomguard.Engine;
+
+namespace Quarrin.Tools;
+
+/// <summary>
+/// A component with one instance per run, found in the scene or created on first use. A later
+/// instance takes over the slot when it is created. The slot belongs to the running host, so a
+/// new run (a test, a restart) never sees the previous run's component.
+/// </summary>
+public abstract class Singleton<T> : Component
+    where T : Singleton<T>, new()
+{
+    private static T? _instance;
+
+    /// <summary>The instance: the registered one, else one already in the scene, else a new object carrying one.</summary>
+    public static T Instance
+    {
+        get
+        {
+            var live = Live;
+            if (live != null)
+            {
+                return live;
+            }
+
+            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+            live = Find(host.Scenes.ActiveScene) ?? Find(host.Scenes.PersistentScene);
+            if (live == null)
+            {
+                live = new GameObject(host, typeof(T).Name).AddComponent<T>();
+            }
+
+            // Inside a lifecycle batch OnCreate comes later; the slot must hold it already.
+            _instance = live;
+            return live;
+        }
+    }
+
+    /// <summary>Whether a live instance exists, without creating one.</summary>
+    public static bool HasInstance => Live != null;
+
+    private static T? Live =>
+        _instance is { IsDestroyed: false } i && ReferenceEquals(i.Host, EngineHost.Current) ? i : null;
+
+    protected override void OnCreate() => _instance = (T)this;
+
+    private static T? Find(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found is { IsDestroyed: false })
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

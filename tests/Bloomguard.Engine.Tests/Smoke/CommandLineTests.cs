@@ -1,0 +1,125 @@
+using Bloomguard.App;
+using Bloomguard.TestKit;
+
+namespace Bloomguard.Engine.Tests.Smoke;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read_in_both_spellings()
+    {
+        var spaced = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "30", "--screenshot", "a.PNG", "--width", "540", "--height", "960", "--scene", "RenderCheck"]);
+        var joined = CommandLine.Parse(["--data-dir=/tmp/x", "--seed=-7", "--frames=30", "--screenshot=a.PNG", "--width=540", "--height=960", "--scene=RenderCheck"]);
+
+        var expected = new AppOptions { DataDir = "/tmp/x", Seed = -7, Frames = 30, Screenshot = "a.PNG", Width = 540, Height = 960, Scene = "RenderCheck" };
+        Assert.Equal(expected, spaced.Options);
+        Assert.Equal(expected, joined.Options);
+    }
+
+    [Fact]
+    public void No_flags_opens_the_window_and_plays_unbounded()
+    {
+        var options = CommandLine.Parse([]).Options!;
+
+        Assert.False(options.Headless);
+        Assert.Null(options.FrameLimit);
+    }
+
+    [Fact]
+    public void A_screenshot_run_is_bounded_even_without_a_frame_count()
+    {
+        Assert.Equal(AppOptions.ScreenshotFrames, CommandLine.Parse(["--screenshot", "s.png"]).Options!.FrameLimit);
+        Assert.Equal(5, CommandLine.Parse(["--screenshot", "s.png", "--frames", "5"]).Options!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
+    [InlineData(new[] { "play" }, "unexpected argument 'play'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed", "--headless" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number from 1")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number from 1")]
+    [InlineData(new[] { "--frames=" }, "--frames needs a value")]
+    [InlineData(new[] { "--width", "20" }, "--width needs a whole number from 90 to 16384, not '20'")]
+    [InlineData(new[] { "--height", "huge" }, "--height needs a whole number")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
+    [InlineData(new[] { "--headless", "--screenshot", "s.png" }, "--screenshot needs a window")]
+    public void Bad_command_lines_exit_with_2_and_say_what_is_wrong(string[] args, string message)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        var code = Launcher.Run(args, stdout, stderr);
+
+        Assert.Equal(CommandLine.UsageExitCode, code);
+        Assert.Contains(message, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--help", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Empty(stdout.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_and_exits_with_0()
+    {
+        var stdout = new StringWriter();
+
+        var code = Launcher.Run(["--help"], stdout, new StringWriter());
+
+        Assert.Equal(0, code);
+        foreach (var flag in (string[])["--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--width", "--height", "--scene", "--help"])
+        {
+            Assert.Contains(flag, stdout.ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(450, null, 450, 800)]
+    [InlineData(null, 640, 360, 640)]
+    public void One_window_side_gets_the_other_from_the_portrait_design(int? width, int? height, int expectedWidth, int expectedHeight)
+    {
+        Assert.Equal((expectedWidth, expectedHeight), Launcher.WindowSize(new AppOptions { Width = width, Height = height }));
+    }
+
+    [Fact]
+    public void Headless_run_plays_the_frames_and_keeps_its_files_in_the_data_folder()
+    {
+        var folder = HeadlessHost.CreateTempFolder();
+        try
+        {
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+
+            var code = Launcher.Run(["--headless", "--frames", "12", "--seed", "3", "--data-dir", folder], stdout, stderr);
+
+            Assert.True(code == 0, stderr.ToString());
+            Assert.Contains("played 12 frames headless", stdout.ToString(), StringComparison.Ordinal);
+            Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(Path.Combine(folder, EngineHost.LogFileName)), StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error_that_names_the_scenes()
+    {
+        var folder = HeadlessHost.CreateTempFolder();
+        try
+        {
+            var stderr = new StringWriter();
+
+            var code = Launcher.Run(["--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", folder], new StringWriter(), stderr);
+
+            Assert.Equal(CommandLine.UsageExitCode, code);
+            Assert.Contains("there is no scene 'Nowhere'; the scenes are Demo, RenderCheck", stderr.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
