@@ -1,19 +1,21 @@
 using Bloomguard.App.Demo;
 using Bloomguard.Engine;
+using Bloomguard.Game.Scenes;
 
 namespace Bloomguard.App;
 
 /// <summary>The scenes the app can load, and the one it starts with.</summary>
 public static class AppScenes
 {
-    /// <summary>The toolkit demo plays until the game's own scenes are registered here.</summary>
-    public const string First = DemoScene.Name;
+    /// <summary>The game scene, until the loading scene stands in front of it.</summary>
+    public const string First = SceneNames.Game;
 
     public static void Register(EngineHost host)
     {
+        GameScene.Register(host);
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
     }
 
-    public static IReadOnlyList<string> Names { get; } = [DemoScene.Name, RenderCheckScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [SceneNames.Game, DemoScene.Name, RenderCheckScene.Name];
 }

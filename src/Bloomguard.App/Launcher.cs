@@ -63,14 +63,20 @@ public static class Launcher
             return FailureExitCode;
         }
 
+        var folder = PrepareDataFolder(options, stderr);
+        if (folder == null)
+        {
+            return FailureExitCode;
+        }
+
         var assets = Resources.DefaultRoot;
         var (width, height) = WindowSize(options);
 
         // What the window and the sound device say before the host's log exists is kept and replayed into it.
         var startup = new MemoryLogSink();
         Log.AddSink(startup);
-        RaylibWindow window;
-        EngineHost? created;
+        RaylibWindow? window = null;
+        EngineHost? created = null;
         try
         {
             window = RaylibWindow.Open(new WindowSettings
@@ -80,7 +86,12 @@ public static class Launcher
                 FontPath = Path.Combine(assets, FontResource),
                 AudioFolder = Path.Combine(assets, "audio"),
             });
-            created = CreateHost(options, window.Renderer, window.Audio, new DesktopShell(), stderr);
+            created = CreateHost(options, folder, window.Renderer, window.Audio, new DesktopShell(), stderr);
+        }
+        catch
+        {
+            window?.Dispose();
+            throw;
         }
         finally
         {
@@ -88,12 +99,12 @@ public static class Launcher
         }
 
         using var ownedWindow = window;
-        if (created == null)
+        using var host = created;
+        if (host == null)
         {
             return FailureExitCode;
         }
 
-        using var host = created;
         foreach (var (level, message) in startup.Lines)
         {
             Log.Write(level, message);
@@ -122,7 +133,13 @@ public static class Launcher
 
     private static int RunHeadless(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
-        using var host = CreateHost(options, new NullRenderer { RecordTexts = false }, new RaylibAudio(null, openDevice: false), new NullShell(), stderr);
+        var folder = PrepareDataFolder(options, stderr);
+        if (folder == null)
+        {
+            return FailureExitCode;
+        }
+
+        using var host = CreateHost(options, folder, new NullRenderer { RecordTexts = false }, new RaylibAudio(null, openDevice: false), new NullShell(), stderr);
         if (host == null)
         {
             return FailureExitCode;
@@ -156,9 +173,24 @@ public static class Launcher
         return true;
     }
 
-    private static EngineHost? CreateHost(AppOptions options, IRenderer renderer, IAudio audio, IShell shell, TextWriter stderr)
+    /// <summary>The data folder, made if needed before any window opens; null (reported) when it cannot be.</summary>
+    private static string? PrepareDataFolder(AppOptions options, TextWriter stderr)
     {
         var folder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"bloomguard: cannot use the data folder '{folder}': {e.Message}");
+            return null;
+        }
+    }
+
+    private static EngineHost? CreateHost(AppOptions options, string folder, IRenderer renderer, IAudio audio, IShell shell, TextWriter stderr)
+    {
         try
         {
             return new EngineHost(new EngineOptions

@@ -21,7 +21,7 @@ public sealed partial class GamePlayResource : SceneSingleton<GamePlayResource>
 {
     public const string DefaultsInstalledKey = "DefaultFirebase";
     public const string PushTokenKey = "PP_FCM_TOKEN";
-    public const string GameSceneName = "ModeDefense";
+    public const string GameSceneName = Scenes.SceneNames.Game;
     public const string PushTitleKey = "NOTI_REMOTE_PUSH_TITLE";
 
     /// <summary>The tables are read and the lists derived.</summary>
@@ -74,6 +74,16 @@ public sealed partial class GamePlayResource : SceneSingleton<GamePlayResource>
     public Prefab? PfEnemy;
     public Prefab? PfSpawnableItem;
     public Prefab[] PfBGChapters = [];
+
+    // The engine draws a material as a tint over the sprite or skeleton.
+    public Color MtGrey = Color.Grey;
+    public Color MtGrey2 = new(90, 90, 90);
+    public Color MtFreeze = new(150, 205, 255);
+    public Color MtGlow = new(255, 250, 200);
+    public SkeletonData[] SkeDataAssetsPlant = [];
+    public SkeletonData[] SkeDataAssetsEnemy = [];
+    public SkeletonData[] SkeDataAssetsPot = [];
+    public SkeletonData[] SkeDataAssetsBoss = [];
     public Sprite[] SrIconPlant = [];
     public Sprite[] SrBullet = [];
     public Sprite[] SrIconEnemy = [];
@@ -148,7 +158,7 @@ public sealed partial class GamePlayResource : SceneSingleton<GamePlayResource>
     /// puts it under <paramref name="parent"/> (keeping where it is) when one is given, resets its
     /// local position and scale when asked, and, unless it is a golden plant, returns it to the
     /// pool after <paramref name="seconds"/> of real time if it is then still the same hand-out.
-    /// Infinite seconds mean no timed return.
+    /// Infinite (or NaN) seconds mean no timed return; negative ones return it in the next frame.
     /// </summary>
     public static GameObject SpawnSomething(
         Prefab template,

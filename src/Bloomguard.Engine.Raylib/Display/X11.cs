@@ -12,22 +12,17 @@ internal static unsafe class X11
     private static readonly Lock Gate = new();
     private static bool _loaded;
     private static delegate* unmanaged<sbyte*, nint> _openDisplay;
-    private static delegate* unmanaged<nint, int> _closeDisplay;
     private static delegate* unmanaged<nint, int> _resetScreenSaver;
     private static delegate* unmanaged<nint, int> _flush;
+    private static delegate* unmanaged<nint, int> _defaultScreen;
+    private static delegate* unmanaged<nint, int, int> _sync;
+    private static delegate* unmanaged<void*, int> _free;
+    private static delegate* unmanaged<nint, nint> _setErrorHandler;
 
     public static bool IsAvailable => Load();
 
     /// <summary>Opens the display named by DISPLAY; 0 when it cannot be opened.</summary>
     public static nint OpenDisplay() => Load() ? _openDisplay(null) : 0;
-
-    public static void CloseDisplay(nint display)
-    {
-        if (display != 0 && Load())
-        {
-            _ = _closeDisplay(display);
-        }
-    }
 
     /// <summary>Tells the X server the user is active, which restarts its screen-saver timer.</summary>
     public static void ResetScreenSaver(nint display)
@@ -38,6 +33,15 @@ internal static unsafe class X11
             _ = _flush(display);
         }
     }
+
+    public static int DefaultScreen(nint display) => _defaultScreen(display);
+
+    public static void Sync(nint display) => _ = _sync(display, 0);
+
+    public static void Free(void* data) => _ = _free(data);
+
+    /// <summary>Installs an error handler (a cdecl function pointer) and returns the one it replaced.</summary>
+    public static nint SetErrorHandler(nint handler) => _setErrorHandler(handler);
 
     private static bool Load()
     {
@@ -55,16 +59,22 @@ internal static unsafe class X11
             }
 
             if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)
                 || !NativeLibrary.TryGetExport(lib, "XResetScreenSaver", out var reset)
-                || !NativeLibrary.TryGetExport(lib, "XFlush", out var flush))
+                || !NativeLibrary.TryGetExport(lib, "XFlush", out var flush)
+                || !NativeLibrary.TryGetExport(lib, "XDefaultScreen", out var defaultScreen)
+                || !NativeLibrary.TryGetExport(lib, "XSync", out var sync)
+                || !NativeLibrary.TryGetExport(lib, "XFree", out var free)
+                || !NativeLibrary.TryGetExport(lib, "XSetErrorHandler", out var setErrorHandler))
             {
                 return false;
             }
 
-            _closeDisplay = (delegate* unmanaged<nint, int>)close;
             _resetScreenSaver = (delegate* unmanaged<nint, int>)reset;
             _flush = (delegate* unmanaged<nint, int>)flush;
+            _defaultScreen = (delegate* unmanaged<nint, int>)defaultScreen;
+            _sync = (delegate* unmanaged<nint, int, int>)sync;
+            _free = (delegate* unmanaged<void*, int>)free;
+            _setErrorHandler = (delegate* unmanaged<nint, nint>)setErrorHandler;
             _openDisplay = (delegate* unmanaged<sbyte*, nint>)open;
             return true;
         }

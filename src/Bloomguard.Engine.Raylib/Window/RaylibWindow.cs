@@ -125,7 +125,6 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
 
         _disposed = true;
-        _screenSaver.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();

@@ -7,13 +7,14 @@ namespace Bloomguard.Engine;
 public sealed class NullAudio : IAudio
 {
     private readonly HashSet<string> _clips = new(StringComparer.Ordinal);
+    private const int Remembered = 4096;
     private readonly List<string> _played = [];
 
     public bool Available => false;
 
     public bool KnowsEveryClip { get; set; } = true;
 
-    /// <summary>Every clip started, in order ("source:clip").</summary>
+    /// <summary>The clips started lately, in order ("source:clip"); the oldest are forgotten past a few thousand.</summary>
     public IReadOnlyList<string> Played => _played;
 
     public void RegisterClip(string name) => _clips.Add(name);
@@ -29,6 +30,16 @@ public sealed class NullAudio : IAudio
     public bool WasPlayed(string clip) => _played.Exists(p => p.EndsWith(":" + clip, StringComparison.Ordinal));
 
     public void ClearPlayed() => _played.Clear();
+
+    private void Remember(string entry)
+    {
+        if (_played.Count >= Remembered)
+        {
+            _played.RemoveRange(0, Remembered / 2);
+        }
+
+        _played.Add(entry);
+    }
 
     private sealed class Source(NullAudio owner, string name) : IAudioSource
     {
@@ -54,7 +65,7 @@ public sealed class NullAudio : IAudio
             IsPlaying = Loop;
             if (!Mute)
             {
-                owner._played.Add(Name + ":" + Clip);
+                owner.Remember(Name + ":" + Clip);
             }
         }
 
@@ -64,7 +75,7 @@ public sealed class NullAudio : IAudio
         {
             if (!Mute)
             {
-                owner._played.Add(Name + ":" + clip);
+                owner.Remember(Name + ":" + clip);
             }
         }
     }

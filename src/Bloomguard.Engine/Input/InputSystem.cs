@@ -162,9 +162,10 @@ public sealed class InputSystem
                 var scroller = FindHandler<IScrollHandler>(hit);
                 if (scroller != null)
                 {
-                    foreach (var c in scroller.Components)
+                    var components = scroller.Components;
+                    for (var i = 0; i < components.Count; i++)
                     {
-                        if (c is IScrollHandler h && c.IsActive)
+                        if (components[i] is IScrollHandler h && components[i].IsActive)
                         {
                             h.OnScroll(_data, e.Amount);
                         }
@@ -278,9 +279,10 @@ public sealed class InputSystem
                 continue;
             }
 
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsActive)
+                if (components[i] is T && components[i].IsActive)
                 {
                     return o;
                 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Bloomguard.Engine;
 
 /// <summary>
@@ -8,7 +10,7 @@ public sealed class DrawList
 {
     private readonly EngineHost _host;
     private readonly List<Entry> _entries = [];
-    private readonly EntryComparer _comparer = new();
+    private static readonly Comparison<Entry> ByDrawingOrder = Compare;
     private int _builtFrame = -1;
 
     internal DrawList(EngineHost host) => _host = host;
@@ -32,7 +34,8 @@ public sealed class DrawList
         var index = 0;
         Walk(_host.Scenes.ActiveScene, ref index);
         Walk(_host.Scenes.PersistentScene, ref index);
-        _entries.Sort(_comparer);
+        // Span sort with a cached delegate: List.Sort(IComparer) allocates a wrapper every call.
+        CollectionsMarshal.AsSpan(_entries).Sort(ByDrawingOrder);
     }
 
     public void Draw(IRenderer renderer)
@@ -124,18 +127,15 @@ public sealed class DrawList
 
     private readonly record struct Entry(Renderable Renderable, int Group, int Order, int Index, Rect? Clip);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int Compare(Entry x, Entry y)
     {
-        public int Compare(Entry x, Entry y)
+        var c = x.Group.CompareTo(y.Group);
+        if (c != 0)
         {
-            var c = x.Group.CompareTo(y.Group);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.Order.CompareTo(y.Order);
-            return c != 0 ? c : x.Index.CompareTo(y.Index);
+            return c;
         }
+
+        c = x.Order.CompareTo(y.Order);
+        return c != 0 ? c : x.Index.CompareTo(y.Index);
     }
 }

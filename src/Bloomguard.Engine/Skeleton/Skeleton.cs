@@ -9,13 +9,16 @@ namespace Bloomguard.Engine;
 /// and draws through the data's painter. Animations run on game or real time, times the
 /// skeleton's <see cref="TimeScale"/> (a plant's fire rate) and the entry's own.
 /// <para>
-/// Callbacks are queued while time advances and raised once the bones (and their followers)
-/// are in place, in order: starts, events, completions, ends. A handler may set a new animation.
+/// Callbacks (start, event, completion, end) are queued while time advances and raised in the
+/// order they happened once the bones and their followers are in place, so a handler reads
+/// this frame's muzzle point. A handler may set a new animation.
 /// A looping animation completes at the end of every loop; a non-looping one once, then holds.
 /// </para>
 /// </summary>
 public sealed class Skeleton : Renderable
 {
+    private const double Tolerance = 1e-6;
+
     private readonly List<TrackEntry?> _tracks = [];
     private readonly Stack<TrackEntry> _pool = new();
     private readonly List<TrackEntry> _retired = [];
@@ -81,6 +84,10 @@ public sealed class Skeleton : Renderable
         _tracks.Clear();
         _skin = SkeletonData.DefaultSkinName;
     }
+
+    /// <summary>Plays an animation with its own loop flag on a track now.</summary>
+    public TrackEntry? SetAnimation(int track, string name) =>
+        _data?.FindAnimation(name) is { } clip ? SetAnimation(track, name, clip.Loop) : SetAnimation(track, name, false);
 
     /// <summary>Plays an animation on a track now, replacing what plays there; null (logged) for an unknown name.</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop)
@@ -333,7 +340,7 @@ public sealed class Skeleton : Renderable
         var from = e.TrackTime;
         var to = from + (dt * Math.Max(0f, e.TimeScale));
         var next = e.Next;
-        if (next != null && to >= next.StartAt)
+        if (next != null && to + Tolerance >= next.StartAt)
         {
             // The queued entry takes over part way through this step.
             var switchAt = Math.Max(from, next.StartAt);
@@ -357,7 +364,10 @@ public sealed class Skeleton : Renderable
         Fire(e, from, to);
     }
 
-    /// <summary>Queues the events and completions an entry passes between two track times.</summary>
+    /// <summary>
+    /// Queues the events and completions an entry passes between two track times. Times are
+    /// taken a microsecond late, so a frame that lands on an end by summed float steps reaches it.
+    /// </summary>
     private void Fire(TrackEntry e, double from, double to)
     {
         if (to <= from)
@@ -365,6 +375,8 @@ public sealed class Skeleton : Renderable
             return;
         }
 
+        from = from <= 0d ? 0d : from + Tolerance;
+        to += Tolerance;
         var clip = e.Clip;
         var d = (double)clip.Duration;
         if (d <= 0d)

@@ -5,16 +5,20 @@ public sealed class SkeletonClip
 {
     private readonly List<SkeletonEvent> _events = [];
 
-    internal SkeletonClip(string name, float duration)
+    internal SkeletonClip(string name, float duration, bool loop)
     {
         Name = name;
         Duration = Math.Max(0f, duration);
+        Loop = loop;
     }
 
     public string Name { get; }
 
     /// <summary>Seconds at time scale 1.</summary>
     public float Duration { get; }
+
+    /// <summary>Whether it loops when played without saying (an idle loops, an attack plays once).</summary>
+    public bool Loop { get; }
 
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<SkeletonEvent> Events => _events;

@@ -36,11 +36,11 @@ public sealed class SkeletonData
 
     public IReadOnlyList<string> Skins => _skins;
 
-    /// <summary>Adds (or replaces) an animation; add its events on the returned clip.</summary>
-    public SkeletonClip AddAnimation(string name, float duration)
+    /// <summary>Adds (or replaces) an animation with its default loop flag; add its events on the returned clip.</summary>
+    public SkeletonClip AddAnimation(string name, float duration, bool loop = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var clip = new SkeletonClip(name, duration);
+        var clip = new SkeletonClip(name, duration, loop);
         _clips[name] = clip;
         return clip;
     }

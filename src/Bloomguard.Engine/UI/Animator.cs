@@ -8,6 +8,9 @@ namespace Bloomguard.Engine.UI;
 /// </summary>
 public sealed class Animator : Component
 {
+    // Durations are reached by summed float frames; a microsecond short still counts as there.
+    private const double Tolerance = 1e-6;
+
     private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
     private AnimatorState? _current;
     private double _time;
@@ -99,10 +102,10 @@ public sealed class Animator : Component
                 return;
             }
 
-            var loops = (int)Math.Floor(_time / state.Duration);
+            var loops = (int)Math.Floor((_time + Tolerance) / state.Duration);
             if (loops > 0)
             {
-                _time -= loops * (double)state.Duration;
+                _time = Math.Max(0d, _time - (loops * (double)state.Duration));
                 for (var i = 0; i < loops && _current == state; i++)
                 {
                     StateLooped?.Invoke(this, state.Name);
@@ -117,13 +120,13 @@ public sealed class Animator : Component
             return;
         }
 
-        if (_time < state.Duration)
+        if (_time + Tolerance < state.Duration)
         {
             Pose(state);
             return;
         }
 
-        var leftover = _time - state.Duration;
+        var leftover = Math.Max(0d, _time - state.Duration);
         _time = state.Duration;
         _finished = true;
         Pose(state);

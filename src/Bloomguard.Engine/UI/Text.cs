@@ -235,9 +235,10 @@ public sealed class Text : Graphic
 
     private void BreakParagraph(IRenderer renderer, string text, int start, int end, float size, float width)
     {
-        if (width <= 0f)
+        // Most labels are one line that fits: measured whole, and no piece of it is copied.
+        if (width <= 0f || Fits(renderer, text, start, end, size, width))
         {
-            AddLine(renderer, text.Substring(start, end - start), size);
+            AddLine(renderer, TrimmedLine(text, start, end, width > 0f), size);
             return;
         }
 
@@ -305,6 +306,25 @@ public sealed class Text : Graphic
         {
             AddLine(renderer, string.Empty, size);
         }
+    }
+
+    /// <summary>The paragraph as a line; wrapped lines drop the spaces at their ends.</summary>
+    private static string TrimmedLine(string text, int start, int end, bool trim)
+    {
+        if (trim)
+        {
+            while (start < end && text[start] == ' ')
+            {
+                start++;
+            }
+
+            while (end > start && text[end - 1] == ' ')
+            {
+                end--;
+            }
+        }
+
+        return start == 0 && end == text.Length ? text : text.Substring(start, end - start);
     }
 
     private static bool Fits(IRenderer renderer, string text, int from, int to, float size, float width) =>

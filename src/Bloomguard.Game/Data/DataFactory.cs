@@ -25,6 +25,9 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
     private bool _loadStarted;
     private bool _noKeyLogged;
 
+    /// <summary>Made in the loading scene and used in the game scene: kept across scene loads.</summary>
+    public DataFactory() => KeepAcrossScenes = true;
+
     /// <summary>The one state of the run; replaced only while <see cref="LoadDataGame"/> runs.</summary>
     public GameData GD = new();
 

@@ -1,4 +1,6 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Element;
+using Bloomguard.Game.GamePlay;
 
 namespace Bloomguard.Game.Data;
 
@@ -60,15 +62,33 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
 
     public void StopFastGen() => Pending("GameplayController: stop the fast-generation routine");
 
-    public void AddAutoPlant(int level) => Pending($"GameplayController.AddPlant(Auto, {level}, 0)");
-
-    public bool TryReadBoard(Span<int> levels)
+    public void AddAutoPlant(int level)
     {
-        Pending("GameplayController: read the twelve board slots");
-        return false;
+        if (GameplayController.IsRegistered)
+        {
+            GameplayController.Instance!.AddPlant(PlantShowUpType.Auto, level, false);
+        }
+        else
+        {
+            Pending($"GameplayController.AddPlant(Auto, {level}, 0)");
+        }
     }
 
-    public void SetUpSlotForOpening(int slotIndex) => Pending($"GridPlantController.SetupData of slot {slotIndex}");
+    // Without the battle there is no board: nothing is read, and the saved board stays as it is.
+    public bool TryReadBoard(Span<int> levels) => GameplayController.IsRegistered && GameplayController.Instance!.TryReadBoard(levels);
+
+    public void SetUpSlotForOpening(int slotIndex)
+    {
+        var slots = GameplayController.IsRegistered ? GameplayController.Instance!.GridPlants : null;
+        if (slots != null && slotIndex >= 0 && slotIndex < slots.Count)
+        {
+            slots[slotIndex].SetupData(slotIndex);
+        }
+        else
+        {
+            Pending($"GridPlantController.SetupData of slot {slotIndex}");
+        }
+    }
 
     public void CheckNotifyButtonSkill(bool onTurn) => Pending($"UIController.CheckNotifyButtonSkill({onTurn})");
 

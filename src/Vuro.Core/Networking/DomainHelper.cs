@@ -6,6 +6,8 @@ namespace Vuro.Core;
 /// </summary>
 public static class DomainHelper
 {
+    private static readonly string[] DomainKeys = ["game", "vuroProd", "vuroDev", "sso", "ads", "vuroAnalytic", "vuroSessionTime"];
+
     private static string _domainSSO = string.Empty;
     private static string _domainVuroProd = string.Empty;
     private static string _domainVuroDev = string.Empty;
@@ -56,13 +58,24 @@ public static class DomainHelper
     }
 
     /// <summary>
-    /// Replaces base hosts from the configuration's domain map, key by key. A missing key, or a value that is
-    /// not an http(s) origin, fails the call at that key; the keys before it stay applied. The active hosts
-    /// change only with the next <see cref="SetDomain(Environment)"/>.
+    /// Replaces base hosts from the configuration's domain map, key by key in a fixed order. The map comes from
+    /// the network and decides where the bearer token goes, so every value it holds for these keys is checked
+    /// first: one that is not a bare https origin (plain http only for loopback) fails the call with a
+    /// <see cref="FormatException"/> before anything changes. A missing key fails the call at that key with a
+    /// <see cref="KeyNotFoundException"/>; the keys before it stay applied. The active hosts change only with
+    /// the next <see cref="SetDomain(Environment)"/>.
     /// </summary>
     public static void SetDomain(IReadOnlyDictionary<string, string> domains)
     {
         ArgumentNullException.ThrowIfNull(domains);
+        foreach (var key in DomainKeys)
+        {
+            if (domains.TryGetValue(key, out var value) && !IsOrigin(value))
+            {
+                throw new FormatException("The configuration's domain \"" + key + "\" is not an https origin");
+            }
+        }
+
         Volatile.Write(ref _domainGame, Take(domains, "game"));
         Volatile.Write(ref _domainVuroProd, Take(domains, "vuroProd"));
         Volatile.Write(ref _domainVuroDev, Take(domains, "vuroDev"));
@@ -123,29 +136,27 @@ public static class DomainHelper
     private static RequestContentType CurrentContentType() =>
         VuroClient.Current?.GetRequestContentType() ?? RequestContentType.Json;
 
-    private static string Take(IReadOnlyDictionary<string, string> domains, string key)
+    private static string Take(IReadOnlyDictionary<string, string> domains, string key) =>
+        domains.TryGetValue(key, out var value)
+            ? Origin(value)
+            : throw new KeyNotFoundException("The configuration's domains lack \"" + key + "\"");
+
+    /// <summary>An absolute https origin: no user, path, query or fragment; plain http only on the loopback.</summary>
+    public static bool IsOrigin(string? value)
     {
-        if (!domains.TryGetValue(key, out var value))
+        if (!Uri.TryCreate(value?.Trim(), UriKind.Absolute, out var uri))
         {
-            throw new KeyNotFoundException("The configuration's domains lack \"" + key + "\"");
+            return false;
         }
 
-        // The configuration comes from the network and decides where the bearer token goes: only a plain
-        // http(s) origin is taken.
-        if (!IsOrigin(value))
-        {
-            throw new FormatException("The configuration's domain \"" + key + "\" is not an http(s) origin");
-        }
-
-        return Origin(value);
+        var secure = uri.Scheme == Uri.UriSchemeHttps;
+        var loopback = uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
+        return (secure || loopback)
+            && string.IsNullOrEmpty(uri.UserInfo)
+            && uri.AbsolutePath == "/"
+            && string.IsNullOrEmpty(uri.Query)
+            && string.IsNullOrEmpty(uri.Fragment);
     }
-
-    private static bool IsOrigin(string? value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
-        && string.IsNullOrEmpty(uri.UserInfo)
-        && string.IsNullOrEmpty(uri.Query)
-        && string.IsNullOrEmpty(uri.Fragment);
 
     private static string Origin(string? host) => (host ?? string.Empty).Trim().TrimEnd('/');
 }

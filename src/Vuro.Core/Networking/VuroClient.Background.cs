@@ -82,20 +82,24 @@ public sealed partial class VuroClient
         }
     }
 
-    /// <summary>Raises the relogin flag unless one was raised within the last 5 seconds; safe from any thread.</summary>
+    /// <summary>
+    /// Raises the relogin flag unless one was raised within the last 5 seconds of the monotonic clock; safe from
+    /// any thread.
+    /// </summary>
     private void FlagRelogin()
     {
-        var now = _time.GetLocalNow().DateTime.Ticks;
+        var now = _time.GetTimestamp();
         while (true)
         {
-            var last = Interlocked.Read(ref _loginTimestampTicks);
-            if (now - last <= ReloginWindow.Ticks)
+            var last = Interlocked.Read(ref _reloginFlaggedAt);
+            if (_time.GetElapsedTime(last, now) <= ReloginWindow)
             {
                 return;
             }
 
-            if (Interlocked.CompareExchange(ref _loginTimestampTicks, now, last) == last)
+            if (Interlocked.CompareExchange(ref _reloginFlaggedAt, now, last) == last)
             {
+                loginTimestamp = _time.GetLocalNow().DateTime;
                 _shouldRelogin = true;
                 return;
             }

@@ -195,7 +195,7 @@ public sealed partial class VuroClient
                     errors.Report(VuroStatus.ConnectionError, VuroStatus.ConnectionErrorMessage);
                     break;
                 default:
-                    HandleFailedAnswer(reply, errors, multipart);
+                    HandleFailedAnswer(requestInfo, reply, errors, multipart);
                     break;
             }
         }
@@ -209,25 +209,26 @@ public sealed partial class VuroClient
         }
     }
 
-    private void HandleFailedAnswer(Reply reply, OneError errors, bool multipart)
+    private void HandleFailedAnswer(RequestInfo requestInfo, Reply reply, OneError errors, bool multipart)
     {
         var error = VuroSerializer.Deserialize<ErrorMessage>(reply.Body, responseResolver);
         switch (reply.Status)
         {
             case 401 when multipart:
                 vuroToken = string.Empty;
-                Login();
+                LoginAfterUnauthorized(requestInfo);
                 return;
             case 401:
                 errors.Report(VuroStatus.Unauthorized, VuroStatus.UnauthorizedMessage);
                 vuroToken = string.Empty;
-                Login();
+                LoginAfterUnauthorized(requestInfo);
                 return;
             case 600 when !multipart:
                 var notice = error?.Message ?? string.Empty;
                 vuroToken = string.Empty;
                 RaiseMaintain(notice);
                 errors.Report(VuroStatus.Maintenance, notice);
+                LoginAfterMaintenance();
                 return;
         }
 

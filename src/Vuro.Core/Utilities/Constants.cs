@@ -8,8 +8,8 @@ public static class Constants
 {
     public const string SdkVersion = "1.2.2.2";
 
-    /// <summary>Time-out of a background upload; the Part sets none, and an upload must not hang a thread for ever.</summary>
-    public const int BackgroundRequestTimeOut = 30;
+    /// <summary>Seconds before a background upload gives up; a stalled upload must not hold its batch for ever.</summary>
+    public const int BackgroundRequestTimeOut = 20;
 
     private static int _logBatchSize = 10;
     private static int _delayTimeSendScore = 20;

@@ -3,6 +3,7 @@ using Vuro.Analytics;
 using Vuro.Core;
 using Vuro.EngineBridge;
 using Vuro.Models;
+using Vuro.Models.Mediations;
 using Vuro.Resolvers;
 using Vuro.Utilities;
 using Environment = Vuro.Core.Environment;
@@ -10,29 +11,23 @@ using Environment = Vuro.Core.Environment;
 namespace Vuro;
 
 /// <summary>
-/// The SDK's engine component (one per process). Its state and its senders live in a <see cref="VuroClient"/>,
-/// which it owns and feeds with the engine's main thread, wall clock and log; this class adds what needs the
-/// engine: routines, the frame and pause hooks, scenes.
+/// The SDK's engine component (one per process). Its state, senders, login cycle and queues live in a
+/// <see cref="VuroClient"/>, which it owns and feeds with the engine's main thread, clocks, timers, preference
+/// store and log; this class adds what needs the engine: routines, the frame and pause hooks, scenes.
 /// </summary>
-public abstract class VuroClientBase : Component, IVuroLogger
+public abstract class VuroClientBase : Component, IVuroLogger, IVuroScheduler
 {
+    private const string SceneCounterType = "scene_active";
+
     private static VuroClientBase? _instance;
     private VuroClient? _client;
+    private WallClockTimeProvider? _time;
 
     /// <summary>Reachability of the backend; the platform layer (or a test) turns it.</summary>
     public NetworkSwitch Network { get; } = new();
 
     /// <summary>The engine-free state and senders; made on first use, once the component sits on an object.</summary>
-    public VuroClient Client => _client ??= new VuroClient(new VuroClientOptions
-    {
-        MainThread = new EngineMainThread(Host.MainThread),
-        Network = Network,
-        Time = new WallClockTimeProvider(Host.Clock),
-        Logger = this,
-        ResponseResolver = GetResponseResolver(),
-        RequestResolver = GetRequestResolver(),
-        LoginInfoFactory = GetLoginInfo,
-    });
+    public VuroClient Client => _client ??= CreateClient();
 
     public static event Action? OnLoginSuccess
     {
@@ -96,11 +91,10 @@ public abstract class VuroClientBase : Component, IVuroLogger
     public ResponseResolver GetResolver() => Client.GetResolver();
 
     /// <summary>Stores the environment and makes its hosts active.</summary>
-    public void SetEnvironment(Environment environment)
-    {
-        Client.environment = environment;
-        DomainHelper.SetDomain(environment);
-    }
+    public void SetEnvironment(Environment environment) => Client.SetEnvironment(environment);
+
+    /// <summary>The device's UTC clock corrected by the server offset of the last login.</summary>
+    public DateTime GetServerUtcTime() => Client.GetServerUtcTime();
 
     /// <summary>
     /// The request routine: start it on this component. Refusals are reported at once; the reply is handled
@@ -138,34 +132,67 @@ public abstract class VuroClientBase : Component, IVuroLogger
     public abstract IVuroResponseResolver GetResponseResolver();
 
     /// <summary>Fetches and applies the configuration, then hands it to <paramref name="onSuccess"/>.</summary>
-    public virtual void GetConfig(Action<ConfigResponse>? onSuccess, string? deviceId)
-    {
-        // The configuration fetch is not built yet: only its request is reported.
-        var info = GetLoginInfo(Client.appId);
-        if (!string.IsNullOrEmpty(deviceId))
-        {
-            info.deviceId = deviceId;
-        }
-
-        Log("GetConfig: would GET " + VuroEndpoints.ConfigUrl(info.appId, info.deviceId, info.os) + " (configuration not built yet)");
-    }
+    public virtual void GetConfig(Action<ConfigResponse>? onSuccess, string? deviceId) => Client.GetConfig(onSuccess, deviceId);
 
     /// <summary>Starts a login cycle with the current login record.</summary>
-    public virtual void Init()
-    {
-        Client.sdkVersion.vuroSdk = Constants.SdkVersion;
-        Client.loginInfo ??= GetLoginInfo(Client.appId);
-        Log("Vuro Environment: " + Client.environment);
-        Log("Init: would start the login cycle at " + DomainHelper.GetLoginUrl() + " (login cycle not built yet)");
-    }
+    public virtual void Init() => Client.Init();
 
     /// <summary>Starts a login cycle with a fresh login record for the given device id.</summary>
-    public virtual void Init(string deviceId)
-    {
-        Client.loginInfo = GetLoginInfo(Client.appId);
-        Client.loginInfo.deviceId = deviceId ?? string.Empty;
-        Init();
-    }
+    public virtual void Init(string deviceId) => Client.Init(deviceId);
+
+    /// <summary>Starts a login cycle with the given login record.</summary>
+    public void Init(LoginInfo loginInfo) => Client.Init(loginInfo);
+
+    /// <summary>One login attempt within the budget.</summary>
+    public void Login() => Client.Login();
+
+    public void ProcessLoginInfo(LoginResponse? loginResponse) => Client.ProcessLoginInfo(loginResponse);
+
+    public void SetFunctionGetAdjustId(Func<string>? getter) => Client.SetFunctionGetAdjustId(getter);
+
+    public void SetFunctionGetAdjustId(Action<Action<string>>? getter) => Client.SetFunctionGetAdjustId(getter);
+
+    public string GetAdjustId() => Client.GetAdjustId();
+
+    public string GetVuroId() => Client.GetVuroId();
+
+    public void InvokeGetAdjustId() => Client.InvokeGetAdjustId();
+
+    public void SetAdjustInfo(AdjustInfo? info) => Client.SetAdjustInfo(info);
+
+    public void SetIronSourceInfo(IronSourceInfo? info) => Client.SetIronSourceInfo(info);
+
+    public void SetMAXInfo(MAXInfo? info) => Client.SetMAXInfo(info);
+
+    public void SetAdmobInfo(AdmobInfo? info, string? versionSdk) => Client.SetAdmobInfo(info, versionSdk);
+
+    public void SetFacebookInfo(FacebookInfo? info, string? versionSdk) => Client.SetFacebookInfo(info, versionSdk);
+
+    public void SetFirebaseInfo(string? versionSdk) => Client.SetFirebaseInfo(versionSdk);
+
+    public void SendAppInfo() => Client.SendAppInfo();
+
+    public int GetTotalTimePlay() => Client.GetTotalTimePlay();
+
+    public void MarkApplicationPause() => Client.MarkApplicationPause();
+
+    public void OnApplicationResume() => Client.OnApplicationResume();
+
+    public void OnPause() => Client.OnPause();
+
+    public void OnResume() => Client.OnResume();
+
+    public void AddLogRequestToQueue(EventItem eventItem) => Client.AddLogRequestToQueue(eventItem);
+
+    public void AddLogRequestNowToQueue(EventItem eventItem) => Client.AddLogRequestNowToQueue(eventItem);
+
+    public void SendEventQueue() => Client.SendEventQueue();
+
+    public void SendEventQueueNow() => Client.SendEventQueueNow();
+
+    public Task SendAllEventQueue() => Client.SendAllEventQueue();
+
+    public Task SendAllEventQueueNow() => Client.SendAllEventQueueNow();
 
     public virtual void Log(string message) => Bloomguard.Engine.Log.Info(message);
 
@@ -177,26 +204,30 @@ public abstract class VuroClientBase : Component, IVuroLogger
 
     public virtual void LogRequestInfo(RequestInfo requestInfo, long responseCode) => Client.LogRequestInfo(requestInfo, responseCode);
 
+    void IVuroScheduler.AfterGameSeconds(double seconds, Action action) => StartRoutine(After(Wait.GameSeconds(seconds), action));
+
+    void IVuroScheduler.AfterRealSeconds(double seconds, Action action) => StartRoutine(After(Wait.RealSeconds(seconds), action));
+
+    void IVuroScheduler.StartPoll(double periodRealSeconds, Func<bool> tick) => StartRoutine(Poll(periodRealSeconds, tick));
+
     protected override void OnCreate()
     {
+        Vuro.Device.VuroDevice.Info = new EngineDeviceInfo(Host);
         StartRoutine(IECountTime());
         Client.EventTypes = VuroAnalytics.InitEventType();
         Host.Scenes.SceneLoaded += OnSceneLoaded;
         _instance = this;
         VuroClient.Current = Client;
-        Vuro.Device.VuroDevice.Info = new EngineDeviceInfo(Host);
         DomainHelper.SetDomain(Client.environment);
     }
 
-    protected override void OnFirstFrame()
-    {
-        // The duration trackers are not built yet; their load is only reported.
-        if (Client.logRuntime)
-        {
-            Log("OnFirstFrame: would load the duration trackers");
-        }
-    }
+    /// <summary>The duration trackers load their stored measurements.</summary>
+    protected override void OnFirstFrame() => Client.LoadTrackers();
 
+    /// <summary>Fires the request time-outs that fell due on the engine's real time.</summary>
+    protected override void OnFrame() => _time?.Tick();
+
+    /// <summary>The score pacing clock, and the real-time play log when the login reply asked for one.</summary>
     protected override void OnFixedStep()
     {
         Client.timeSendScore += Time.FixedDeltaTime;
@@ -208,26 +239,15 @@ public abstract class VuroClientBase : Component, IVuroLogger
         Client.timePlay += Time.FixedDeltaTime;
         if (Client.timePlay >= Constants.DelaySendTimePlay)
         {
-            Log("TimePlayRealTimeLog: " + (int)Client.timePlay + " (analytics not built yet)");
+            VuroAnalytics.TimePlayRealTimeLog(Client.timePlay);
             Client.timePlay = 0;
         }
     }
 
-    protected override void OnPauseChanged(bool paused)
-    {
-        if (Client.logRuntime)
-        {
-            Log("OnPauseChanged(" + paused + "): would forward to the trackers and flush the queues");
-        }
-    }
+    /// <summary>The window was minimised or lost the focus (true), or came back (false).</summary>
+    protected override void OnPauseChanged(bool paused) => _ = Client.OnPauseChanged(paused);
 
-    protected override void OnQuit()
-    {
-        if (Client.logRuntime)
-        {
-            Log("OnQuit: would save the trackers and report the session time");
-        }
-    }
+    protected override void OnQuit() => Client.OnQuit();
 
     protected override void OnDestroyed()
     {
@@ -251,22 +271,64 @@ public abstract class VuroClientBase : Component, IVuroLogger
     /// <summary>Forgets the registered component; for a fresh start of the engine (tests).</summary>
     internal static void ResetInstance() => _instance = null;
 
-    private void OnSceneLoaded(Scene scene)
+    private static IEnumerator<Wait> After(Wait wait, Action action)
     {
-        if (Client.logRuntime)
+        yield return wait;
+        action();
+    }
+
+    private static IEnumerator<Wait> Poll(double periodRealSeconds, Func<bool> tick)
+    {
+        var period = Wait.RealSeconds(periodRealSeconds);
+        while (tick())
         {
-            Log("OnSceneLoaded: would log counter_log \"scene_active\" for " + scene.Name);
+            yield return period;
         }
     }
 
-    /// <summary>The SDK's one-second time base: it counts only while frames run.</summary>
+    private VuroClient CreateClient()
+    {
+        _time = new WallClockTimeProvider(Host.Clock, () => Host.Time.RealTime);
+        return new VuroClient(new VuroClientOptions
+        {
+            MainThread = new EngineMainThread(Host.MainThread),
+            Scheduler = this,
+            Preferences = new EnginePreferences(Host.Prefs),
+            Network = Network,
+            Time = _time,
+            Logger = this,
+            ResponseResolver = GetResponseResolver(),
+            RequestResolver = GetRequestResolver(),
+            LoginInfoFactory = GetLoginInfo,
+        });
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        try
+        {
+            VuroAnalytics.CounterLog([new CounterItem(scene.Name, 1)], SceneCounterType, string.Empty, string.Empty, string.Empty, string.Empty);
+        }
+        catch (Exception exception)
+        {
+            if (Client.logRuntime)
+            {
+                LogException(exception);
+            }
+        }
+    }
+
+    /// <summary>The SDK's one-second time base: it counts only while frames run and the application is not paused.</summary>
     private IEnumerator<Wait> IECountTime()
     {
         var second = Wait.RealSeconds(1);
         while (true)
         {
             yield return second;
-            Client.CountSecond();
+            if (!Host.IsPaused)
+            {
+                Client.CountSecond();
+            }
         }
     }
 }

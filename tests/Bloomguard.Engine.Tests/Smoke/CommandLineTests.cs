@@ -95,8 +95,29 @@ public sealed class CommandLineTests
 
             Assert.True(code == 0, stderr.ToString());
             Assert.Contains("played 12 frames headless", stdout.ToString(), StringComparison.Ordinal);
-            Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(Path.Combine(folder, EngineHost.LogFileName)), StringComparison.Ordinal);
+            Assert.Contains("Scene 'ModeDefense' loaded.", File.ReadAllText(Path.Combine(folder, EngineHost.LogFileName)), StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_with_exit_1()
+    {
+        var folder = HeadlessHost.CreateTempFolder();
+        try
+        {
+            var file = Path.Combine(folder, "save-here");
+            File.WriteAllText(file, "a file, not a folder");
+            var stderr = new StringWriter();
+
+            var code = Launcher.Run(["--headless", "--frames", "1", "--data-dir", file], new StringWriter(), stderr);
+
+            Assert.Equal(Launcher.FailureExitCode, code);
+            Assert.Contains($"cannot use the data folder '{file}'", stderr.ToString(), StringComparison.Ordinal);
         }
         finally
         {
@@ -115,7 +136,7 @@ public sealed class CommandLineTests
             var code = Launcher.Run(["--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", folder], new StringWriter(), stderr);
 
             Assert.Equal(CommandLine.UsageExitCode, code);
-            Assert.Contains("there is no scene 'Nowhere'; the scenes are Demo, RenderCheck", stderr.ToString(), StringComparison.Ordinal);
+            Assert.Contains("there is no scene 'Nowhere'; the scenes are ModeDefense, Demo, RenderCheck", stderr.ToString(), StringComparison.Ordinal);
         }
         finally
         {

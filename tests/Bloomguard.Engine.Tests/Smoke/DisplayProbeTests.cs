@@ -20,7 +20,7 @@ public sealed class DisplayProbeTests
         {
             triedX = true;
             return xFailure;
-        }, usesX11: true);
+        }, () => null, usesX11: true);
 
         Assert.Equal(available, status.Available);
         Assert.Contains(description, status.Description, StringComparison.Ordinal);
@@ -28,9 +28,18 @@ public sealed class DisplayProbeTests
     }
 
     [Fact]
+    public void An_X_display_without_OpenGL_cannot_show_the_window()
+    {
+        var status = DisplayProbe.Probe(_ => ":0", () => null, () => "no working OpenGL 3.3 driver", usesX11: true);
+
+        Assert.False(status.Available);
+        Assert.Equal("the X display :0 cannot show the window: no working OpenGL 3.3 driver", status.Description);
+    }
+
+    [Fact]
     public void Desktops_without_X_always_have_a_display()
     {
-        var status = DisplayProbe.Probe(_ => null, () => throw new InvalidOperationException("X is not asked"), usesX11: false);
+        var status = DisplayProbe.Probe(_ => null, () => throw new InvalidOperationException("X is not asked"), () => throw new InvalidOperationException("GL is not asked"), usesX11: false);
 
         Assert.True(status.Available);
     }

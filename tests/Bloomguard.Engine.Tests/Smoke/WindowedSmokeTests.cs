@@ -17,7 +17,7 @@ public sealed class WindowedSmokeTests : IDisposable
     [DisplayFact]
     public void Demo_scene_plays_and_its_screenshot_shows_the_layout()
     {
-        var (result, picture) = Screenshot("demo.png", "--frames", "45", "--width", "600", "--height", "900");
+        var (result, picture) = Screenshot("demo.png", "--scene", DemoScene.Name, "--frames", "45", "--width", "600", "--height", "900");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(Path.Combine(_folder, "data", EngineHost.LogFileName)), StringComparison.Ordinal);

@@ -58,8 +58,8 @@ public sealed class ScrollListTests : IDisposable
     [Fact]
     public void Dragging_scrolls_and_reuses_the_rows_with_the_right_items_bound()
     {
+        _scroll.Inertia = false;
         _host.Drag(new Vector2(360, 600), new Vector2(360, 250), moves: 7); // 350 units up
-        _scroll.StopMovement();
         Assert.Equal(350f, _scroll.Offset.Y, 1);
         _list.GetVisibleRange(out var first, out var last);
         Assert.Equal((3, 9), (first, last));

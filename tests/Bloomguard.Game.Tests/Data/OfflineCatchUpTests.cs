@@ -54,7 +54,8 @@ public sealed class OfflineCatchUpTests : IDisposable
 
         if (prices is { } p)
         {
-            Assert.Equal(price * p, Assert.Single(_world.Links.OfflineRewards), 6);
+            // The five-minute steps are a float, as the popup has always been given them.
+            Assert.Equal(price * (float)p, Assert.Single(_world.Links.OfflineRewards), 6);
         }
         else
         {
@@ -183,7 +184,6 @@ public sealed class OfflineCatchUpTests : IDisposable
     [Fact]
     public void The_first_resume_after_launch_runs_no_catch_up_and_the_next_one_does()
     {
-        _world.Host.SetPaused(false);
         Dm.GD.TimeOffGame = 0;
         Assert.False(Dm.FirstLoad);
 
@@ -213,7 +213,7 @@ public sealed class OfflineCatchUpTests : IDisposable
 
         Assert.Equal(Price * 5, Assert.Single(_world.Links.OfflineRewards), 6);
         Assert.Equal(5, _world.Links.AutoPlants.Count);
-        Assert.Equal(1000 - 1500, Gd.LabResearch.Auto.Time + 1000 - 1000 - 0);
+        Assert.Equal((-2, 500 - 1500), (Gd.TimeUnlockSlot, Gd.LabResearch.Auto.Time));
     }
 
     [Fact]

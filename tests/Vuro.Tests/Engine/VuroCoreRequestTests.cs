@@ -25,7 +25,7 @@ public sealed class VuroCoreRequestTests
         sdk.StepUntil(() => replies.Count > 0);
 
         Assert.Equal([("638000000000000000", mainThread)], replies);
-        var request = Assert.Single(sdk.Server.Requests);
+        var request = Assert.Single(sdk.Server.RequestsTo(FakeHostKind.Main, "/api/time/utctime"));
         Assert.Equal(sdk.Host.Application.Identifier, request.Header("PackageName"));
         Assert.Equal("application/json", request.ContentType);
     }
@@ -43,7 +43,7 @@ public sealed class VuroCoreRequestTests
 
         Assert.Equal([(504L, "Network is not available")], errors);
         sdk.Headless.Step(3);
-        Assert.Empty(sdk.Server.Requests);
+        Assert.Empty(sdk.Server.RequestsTo(FakeHostKind.Main, "/api/time/utctime"));
     }
 
     [Fact]

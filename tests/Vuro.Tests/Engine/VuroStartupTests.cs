@@ -114,8 +114,9 @@ public sealed class VuroStartupTests
         sdk.StartUp();
         sdk.Headless.Step(10);
 
+        sdk.StepFor(30);
+
         Assert.NotNull(FindCore(sdk.Host));
-        Assert.False(sdk.Headless.Log.Contains("GetConfig:"));
         Assert.False(sdk.Headless.Log.Contains("Vuro Environment: "));
         Assert.Empty(sdk.Server.Requests);
     }
@@ -126,8 +127,11 @@ public sealed class VuroStartupTests
         using var sdk = new SdkHost();
 
         sdk.StartUp();
+        sdk.StepUntil(() => sdk.Server.Requests.Count > 0);
 
-        Assert.True(sdk.Headless.Log.Contains("GetConfig: would GET " + sdk.Server.Origin(FakeHostKind.Config) + "/api/config?appId=app-7&deviceId=" + sdk.Host.Device.UniqueId + "&platform=1"));
+        var fetch = sdk.Server.Requests[0];
+        Assert.Equal((FakeHostKind.Config, "GET", "/api/config"), (fetch.Kind, fetch.Method, fetch.Path));
+        Assert.Equal("appId=app-7&deviceId=" + sdk.Host.Device.UniqueId + "&platform=1", fetch.Query);
     }
 
     [Fact]

@@ -146,6 +146,30 @@ public sealed class BackgroundSenderTests
     }
 
     [Fact]
+    public async Task The_five_second_window_runs_on_the_monotonic_clock_not_the_wall_clock()
+    {
+        await using var h = new Harness();
+        h.Client.vuroToken = "tok";
+        AnswerBatch(h, FakeReply.Of(401));
+        await h.Client.SendRequestAsync(Batch(h), null);
+        Assert.True(h.Client.shouldRelogin);
+        h.Client.shouldRelogin = false;
+
+        // The device clock is set back an hour: a wall-clock window would hold relogins off for an hour.
+        h.Time.JumpWallClock(TimeSpan.FromHours(-1));
+        h.Time.Advance(TimeSpan.FromSeconds(5.5));
+        await h.Client.SendRequestAsync(Batch(h), null);
+        Assert.True(h.Client.shouldRelogin);
+        h.Client.shouldRelogin = false;
+
+        // Set forward a day: a wall-clock window would let every refusal flag.
+        h.Time.JumpWallClock(TimeSpan.FromDays(1));
+        h.Time.Advance(TimeSpan.FromSeconds(1));
+        await h.Client.SendRequestAsync(Batch(h), null);
+        Assert.False(h.Client.shouldRelogin);
+    }
+
+    [Fact]
     public async Task Concurrent_refusals_flag_once()
     {
         await using var h = new Harness();
@@ -160,7 +184,7 @@ public sealed class BackgroundSenderTests
     }
 
     [Fact]
-    public async Task A_stalled_upload_gives_up_after_its_own_time_out()
+    public async Task A_stalled_upload_gives_up_after_its_own_20_second_time_out()
     {
         await using var h = new Harness();
         h.Client.vuroToken = "tok";
@@ -169,12 +193,12 @@ public sealed class BackgroundSenderTests
 
         var task = h.Client.SendRequestAsync(Batch(h), () => failures++);
         await h.Server.WaitForRequestAsync();
-        h.Time.Advance(TimeSpan.FromSeconds(29));
+        h.Time.Advance(TimeSpan.FromSeconds(19));
         await Task.Delay(20);
         Assert.False(task.IsCompleted);
 
         h.Time.Advance(TimeSpan.FromSeconds(1));
-        await task;
+        await task.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(1, failures);
     }
 }

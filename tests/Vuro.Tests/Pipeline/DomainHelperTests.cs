@@ -72,18 +72,56 @@ public sealed class DomainHelperTests : IDisposable
         Assert.Equal("https://dev2.example", DomainHelper.domainSSO);
     }
 
+    private static Dictionary<string, string> FullMap(string suffix) => new()
+    {
+        ["game"] = "https://game" + suffix + ".example",
+        ["vuroProd"] = "https://main" + suffix + ".example",
+        ["vuroDev"] = "https://dev" + suffix + ".example",
+        ["sso"] = "https://sso" + suffix + ".example",
+        ["ads"] = "https://ads" + suffix + ".example",
+        ["vuroAnalytic"] = "https://ana" + suffix + ".example",
+        ["vuroSessionTime"] = "https://ses" + suffix + ".example",
+    };
+
     [Theory]
     [InlineData("ftp://game.example")]
     [InlineData("game.example")]
+    [InlineData("http://game.example")]
     [InlineData("https://user:pw@game.example")]
+    [InlineData("https://game.example/api")]
     [InlineData("https://game.example/?next=evil")]
-    public void A_domain_that_is_not_an_http_origin_is_refused(string host)
+    [InlineData("https://game.example/#frag")]
+    [InlineData("")]
+    public void A_map_holding_one_value_that_is_not_an_https_origin_changes_no_host(string host)
     {
-        var domains = new Dictionary<string, string> { ["game"] = host };
+        // The bad value sits last, so a key-by-key writer would already have moved the six before it.
+        var domains = FullMap("2");
+        domains["vuroSessionTime"] = host;
 
         Assert.Throws<FormatException>(() => DomainHelper.SetDomain(domains));
         DomainHelper.SetDomain(Environment.Production);
-        Assert.Equal("https://game.example", DomainHelper.domainGame);
+        Assert.Equal(
+            ["https://cfg.example", "https://sso.example", "https://main.example", "https://game.example", "https://ads.example", "https://ana.example", "https://ses.example"],
+            Active());
+        DomainHelper.SetDomain(Environment.Development);
+        Assert.Equal("https://dev.example", DomainHelper.domainGame);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080")]
+    [InlineData("http://localhost:9000/")]
+    [InlineData("https://game3.example/")]
+    [InlineData("https://GAME3.example:8443")]
+    public void Https_origins_and_plain_http_on_the_loopback_are_taken(string host)
+    {
+        var domains = FullMap("3");
+        domains["game"] = host;
+
+        DomainHelper.SetDomain(domains);
+        DomainHelper.SetDomain(Environment.Production);
+
+        Assert.Equal(host.TrimEnd('/'), DomainHelper.domainGame);
+        Assert.Equal("https://ses3.example", DomainHelper.domainSessionTime);
     }
 
     [Fact]
@@ -92,7 +130,7 @@ public sealed class DomainHelperTests : IDisposable
         Assert.Equal("https://sso.example/api/auth/login", DomainHelper.GetLoginUrl());
         Assert.Equal("https://ana.example/api/analytic/log/eventbatch", DomainHelper.GetLogEventUrl());
 
-        using var client = new VuroClient(new VuroClientOptions { MainThread = new ManualDispatcher() });
+        using var client = new VuroClient(new VuroClientOptions { MainThread = new ManualDispatcher(), Scheduler = new ManualScheduler() });
         client.SetRequestContentType(RequestContentType.MessagePack);
         VuroClient.Current = client;
         try

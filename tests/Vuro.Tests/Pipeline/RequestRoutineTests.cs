@@ -141,14 +141,25 @@ public sealed class RequestRoutineTests : IDisposable
     public async Task A_server_401_reports_unauthorized_clears_the_token_and_starts_one_login()
     {
         await using var h = new Harness();
+        h.Client.loginInfo = new LoginInfo("app-7", 1);
+        h.Client.retryCount = 3;
         h.Client.vuroToken = "tok";
         h.Server.Answer(FakeHostKind.Game, "GET", "/api/user/inviteCount", FakeReply.Of(401));
+        h.Server.Answer(FakeHostKind.Sso, "POST", "/api/auth/sdk/login", FakeReply.Stall());
 
         var probe = await Send(h, Get(h));
+        await h.Server.WaitForRequestAsync(r => r.Kind == FakeHostKind.Sso);
 
         Assert.Equal([(401L, "Unauthorized")], probe.Errors);
         Assert.False(h.Client.IsLoggedIn);
-        Assert.Single(h.Logger.Infos, l => l.StartsWith("Login:", StringComparison.Ordinal));
+        Assert.Equal(2, h.Client.retryCount);
+
+        // A second refusal while that login is on the wire starts no other.
+        h.Client.vuroToken = "tok";
+        await Send(h, Get(h));
+        await h.PumpFor(20);
+        Assert.Single(h.Server.RequestsFor(FakeHostKind.Sso));
+        Assert.Equal(2, h.Client.retryCount);
     }
 
     [Fact]

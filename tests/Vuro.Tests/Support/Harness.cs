@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Bloomguard.TestKit.FakeBackend;
 using Vuro.Core;
 using Vuro.Device;
+using Vuro.Durations;
 using Vuro.Utilities;
 
 namespace Vuro.Tests.Support;
@@ -12,15 +13,19 @@ namespace Vuro.Tests.Support;
 /// </summary>
 public sealed class Harness : IAsyncDisposable
 {
-    public Harness(bool logRuntime = false)
+    public Harness(bool logRuntime = false, int platformCode = 1)
     {
+        VuroTrackers.ResetAll();
         Server = new FakeBackendServer();
         DomainHelper.Configure(Server.Hosts());
         VuroLog.Logger = Logger;
+        Device = new FixedDeviceInfo { PlatformCode = platformCode };
         VuroDevice.Info = Device;
         Client = new VuroClient(new VuroClientOptions
         {
             MainThread = MainThread,
+            Scheduler = Scheduler,
+            Preferences = Preferences,
             Network = Network,
             Time = Time,
             Logger = Logger,
@@ -43,7 +48,11 @@ public sealed class Harness : IAsyncDisposable
 
     public RecordingLogger Logger { get; } = new();
 
-    public FixedDeviceInfo Device { get; } = new();
+    public FixedDeviceInfo Device { get; }
+
+    public ManualScheduler Scheduler { get; } = new();
+
+    public MemoryPreferences Preferences { get; } = new();
 
     /// <summary>Runs the main thread until the task has ended (a few seconds of real time at most).</summary>
     public async Task Complete(Task task)
@@ -90,6 +99,7 @@ public sealed class Harness : IAsyncDisposable
     {
         Client.Dispose();
         VuroClient.Current = null;
+        VuroTrackers.ResetAll();
         Constants.Reset();
         VuroLog.Logger = new ConsoleVuroLogger();
         VuroDevice.Info = new SystemDeviceInfo();

@@ -58,6 +58,15 @@ public sealed class ManualTimeProvider : TimeProvider
         return timer;
     }
 
+    /// <summary>Sets the wall clock (local and UTC) by this much, as a user changing the device clock; timers and the monotonic clock stay.</summary>
+    public void JumpWallClock(TimeSpan by)
+    {
+        lock (_gate)
+        {
+            _utcNow += by;
+        }
+    }
+
     /// <summary>Moves the clock forward, firing every timer that falls due on the way, in time order.</summary>
     public void Advance(TimeSpan by)
     {

@@ -4,6 +4,7 @@ using Bloomguard.TestKit;
 using Bloomguard.TestKit.FakeBackend;
 using Vuro.Core;
 using Vuro.Device;
+using Vuro.Durations;
 using Vuro.Utilities;
 
 namespace Vuro.Tests.Support;
@@ -36,12 +37,20 @@ public sealed class SdkHost : IDisposable
 
     public EngineHost Host => Headless.Host;
 
-    public static string SettingsJson(FakeBackendServer server, string appId = "app-7", bool autoInit = true, bool logRuntime = false) =>
+    public const string BatchPath = "/api/analytic/log/event/batch";
+    public const string LoginPath = "/api/auth/sdk/login";
+    public const string SessionPath = "/api/analytic/log/sessiontime";
+    public const string VersionsPath = "/api/app/setSDKVersion";
+    public const string TesterPath = "/api/tester/check/appinfo";
+
+    public VuroCore Core => VuroCore.Instance;
+
+    public static string SettingsJson(FakeBackendServer server, string appId = "app-7", bool autoInit = true, bool logRuntime = false, int loginRetry = 5) =>
         $$"""
         {
           "autoInit": {{(autoInit ? "true" : "false")}},
           "appId": "{{appId}}",
-          "loginRetry": 5,
+          "loginRetry": {{loginRetry}},
           "logRuntime": {{(logRuntime ? "true" : "false")}},
           "requestTimeOut": 3,
           "maxSdkKey": "max-key",
@@ -59,30 +68,97 @@ public sealed class SdkHost : IDisposable
         }
         """;
 
+    /// <summary>Rewrites the settings asset (before start-up) with these values and the hosts of the fake backend.</summary>
+    public void WriteSettings(int loginRetry = 5, bool logRuntime = false, bool autoInit = true)
+    {
+        File.WriteAllText(
+            Path.Combine(_assets, "vuro", "VuroSettings.json"),
+            SettingsJson(Server, autoInit: autoInit, logRuntime: logRuntime, loginRetry: loginRetry));
+    }
+
+    /// <summary>Login attempts that reached the wire.</summary>
+    public int LoginRequests => Server.RequestsTo(FakeHostKind.Sso, LoginPath).Count;
+
+    /// <summary>
+    /// Scripts a backend that accepts everything: an empty configuration, the login reply given (a default
+    /// one when none is), the versions report, the tester report, batches and session reports.
+    /// </summary>
+    public void ScriptBackend(FakeReply? login = null, string configuration = "{}")
+    {
+        Server.Answer(FakeHostKind.Config, "GET", "/api/config", FakeReply.Json(configuration));
+        Server.Answer(FakeHostKind.Sso, "POST", LoginPath, login ?? FakeLogin.Reply());
+        Server.Answer(FakeHostKind.Main, "POST", VersionsPath, FakeReply.Text("1"));
+        Server.Answer(FakeHostKind.Main, "POST", TesterPath, FakeReply.Of(200));
+        Server.Answer(FakeHostKind.Analytic, "POST", BatchPath, FakeReply.Of(200));
+        Server.Answer(FakeHostKind.SessionTime, "GET", SessionPath, FakeReply.Of(200));
+    }
+
+    /// <summary>Starts up against the scripted backend and runs frames until the login reply is applied.</summary>
+    public VuroCore StartLoggedIn()
+    {
+        StartUp();
+        StepUntil(() => VuroCore.Instance.IsLoggedIn);
+        return VuroCore.Instance;
+    }
+
+    /// <summary>The events of every batch so far, in arrival order.</summary>
+    public IReadOnlyList<WireEvent> Delivered() =>
+        Server.RequestsTo(FakeHostKind.Analytic, BatchPath).SelectMany(WireEvent.Of).ToList();
+
+    /// <summary>Game seconds with the HTTP given a moment between frames (retries fire on game time).</summary>
+    public void RunGameFor(double gameSeconds) => Headless.RunFor(gameSeconds);
+
     /// <summary>The start-up as the app runs it: both hooks before the first scene, then one frame.</summary>
-    public void StartUp()
+    public void StartUp(Action<VuroCore>? beforeFirstScene = null)
     {
         VuroCore.Initialize();
         VuroInitialization.LoadSettings();
+        if (beforeFirstScene is not null)
+        {
+            beforeFirstScene(VuroCore.Instance);
+        }
+
         Headless.Step();
         VuroInitialization.OnRuntimeInitialized();
     }
 
-    /// <summary>Runs frames until the condition holds, giving real HTTP a few milliseconds between frames.</summary>
-    public void StepUntil(Func<bool> condition)
+    /// <summary>
+    /// Runs frames until the condition holds, giving real HTTP a millisecond between frames. Each frame moves
+    /// the engine's real time by a millisecond only, so request time-outs (which run on it) stay as far off as
+    /// they would in real time, however slow the machine.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, double limitSeconds = 10)
     {
         var watch = Stopwatch.StartNew();
-        while (!condition())
+        var frame = Headless.FrameSeconds;
+        Headless.FrameSeconds = WaitingFrameSeconds;
+        try
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10))
+            while (!condition())
             {
-                throw new TimeoutException("The condition never held");
-            }
+                if (watch.Elapsed > TimeSpan.FromSeconds(limitSeconds))
+                {
+                    throw new TimeoutException("The condition never held");
+                }
 
-            Headless.Step();
-            Thread.Sleep(1);
+                Headless.Step();
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            Headless.FrameSeconds = frame;
         }
     }
+
+    /// <summary>Runs such frames for a short real-time moment, for checks that something did not happen.</summary>
+    public void StepFor(int milliseconds)
+    {
+        var watch = Stopwatch.StartNew();
+        StepUntil(() => watch.ElapsedMilliseconds >= milliseconds);
+    }
+
+    public const float WaitingFrameSeconds = 0.001f;
 
     public void Dispose()
     {
@@ -100,6 +176,7 @@ public sealed class SdkHost : IDisposable
 
     private static void ResetStatics()
     {
+        VuroTrackers.ResetAll();
         VuroCore.ResetCore();
         VuroInitialization.Reset();
         VuroClient.Current = null;

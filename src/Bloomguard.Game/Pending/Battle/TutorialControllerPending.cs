@@ -1,0 +1,36 @@
+using Bloomguard.Engine;
+using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.Pending.Battle;
+
+namespace Bloomguard.Game.GamePlay.Tutorials;
+
+// The tutorial members the battle calls; the tutorial engine replaces each with the real one.
+public sealed partial class TutorialController
+{
+    /// <summary>The tutorial layer; a step counts as showing while it is active.</summary>
+    public GameObject? TutContent
+    {
+        get
+        {
+            PendingCall.Log("TutorialController.TutContent: the tutorial layer is not built; no step is showing");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The first-run tutorial, which starts play when it ends. It is not built: play starts at
+    /// once, and the tutorial stays not done in the save.
+    /// </summary>
+    public void StartHardTut()
+    {
+        PendingCall.Log("TutorialController.StartHardTut: the first-run tutorial is not built; play starts at once (it stays not done)");
+        if (GameplayController.IsRegistered)
+        {
+            GameplayController.Instance!.FirstStart();
+        }
+    }
+
+    public void ShowAngryTut() => PendingCall.Log("TutorialController.ShowAngryTut: start the Angry boost tutorial");
+
+    public void ShowFastGenTut() => PendingCall.Log("TutorialController.ShowFastGenTut: start the fast-generation tutorial");
+}

@@ -1,0 +1,24 @@
+using Bloomguard.Game.Pending.Board;
+using Bloomguard.Game.UI.Panels;
+
+namespace Bloomguard.Game.UI;
+
+// The HUD members and popups the board calls; the HUD's buttons and the popups replace each with the real one.
+public sealed partial class UIController
+{
+    private UnlockSlotPanel? _pendingUnlockSlotPanel;
+    private ShopPanel? _pendingShopPanel;
+    private ClaimUnlockPlantPanel? _pendingClaimUnlockPlantPanel;
+    private GoldenPlantPanel? _pendingGoldenPlantPanel;
+
+    public UnlockSlotPanel UnlockSlotPanel => _pendingUnlockSlotPanel ??= new UnlockSlotPanel();
+
+    public ShopPanel ShopPanel => _pendingShopPanel ??= new ShopPanel();
+
+    public ClaimUnlockPlantPanel ClaimUnlockPlantPanel => _pendingClaimUnlockPlantPanel ??= new ClaimUnlockPlantPanel();
+
+    public GoldenPlantPanel GoldenPlantPanel => _pendingGoldenPlantPanel ??= new GoldenPlantPanel();
+
+    /// <summary>Hides the HUD's native ad while the trash can is offered.</summary>
+    public void HideNative() => BoardPending.Log("UIController.HideNative: hide the HUD native ad");
+}

@@ -1,0 +1,24 @@
+using Bloomguard.Game.Pending.Hud;
+
+namespace Bloomguard.Game.UI;
+
+// The HUD buttons and hints the start-up and the popups call; the HUD's buttons and hints
+// replace each with the real one.
+public sealed partial class UIController
+{
+    public void OnUpdateBtnAddPlant() => HudPending.LogOnce("UIController.OnUpdateBtnAddPlant: refresh the quick-buy button's price");
+
+    public void UpdateAngryBtn() => HudPending.Log("UIController.UpdateAngryBtn: show the owned Angry boosts");
+
+    public void UpdateFastGenBtn() => HudPending.Log("UIController.UpdateFastGenBtn: show the owned fast-generation boosts");
+
+    public void UpdateAutoMergeBtn() => HudPending.Log("UIController.UpdateAutoMergeBtn: show the owned auto-merge boosts");
+
+    public void CheckSettingButton() => HudPending.Log("UIController.CheckSettingButton");
+
+    public void CheckFlip() => HudPending.Log("UIController.CheckFlip: mirror the listed HUD parts when the mirror switch is on");
+
+    public void TestSetTextDebug() => HudPending.Log("UIController.TestSetTextDebug: fill the test zone's texts");
+
+    public void CancelShowHand() => HudPending.LogOnce("UIController.CancelShowHand: stop and hide the hint hand");
+}

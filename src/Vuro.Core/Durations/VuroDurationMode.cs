@@ -1,0 +1,7 @@
+namespace Vuro.Durations;
+
+public enum VuroDurationMode
+{
+    MultipleKey = 1,
+    SingleKey = 2,
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Bloomguard.Engine;
+using Bloomguard.Engine.Raylib;
+using Bloomguard.Engine.UI;
+using Bloomguard.Game.Art.Board;
+using Bloomguard.Game.Art.Plants;
+using Bloomguard.Game.Element;
+using Bloomguard.Game.Tests.Data;
+using Bloomguard.TestKit;
+
+namespace Bloomguard.Game.Tests.Board;
+
+/// <summary>
+/// Every plant level side by side on the slot tile, in two sheets, with the pots and the trash
+/// can: what an art review looks at. The pictures go to BLOOMGUARD_PLANT_SHEET (a path prefix)
+/// or the temporary folder; the test checks each sheet was drawn.
+/// </summary>
+[Collection("Game")]
+public sealed class PlantSheetTests
+{
+    private const int Columns = 6;
+    private const int Rows = 7;
+
+    [DisplayFact]
+    public void Every_plant_level_draws_on_its_tile()
+    {
+        var folder = HeadlessHost.CreateTempFolder();
+        var prefix = Environment.GetEnvironmentVariable("BLOOMGUARD_PLANT_SHEET") ?? Path.Combine(folder, "plants");
+        try
+        {
+            using var window = RaylibWindow.Open(new WindowSettings
+            {
+                Width = 720,
+                Height = 1280,
+                FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
+                Sound = false,
+            });
+            for (var sheet = 0; sheet < 3; sheet++)
+            {
+                using var host = new EngineHost(new EngineOptions
+                {
+                    DataFolder = folder,
+                    AssetsRoot = TestAssets.Root,
+                    Renderer = window.Renderer,
+                    Audio = window.Audio,
+                    LogToConsole = false,
+                    LogToFile = false,
+                    ClearColor = Color.Hex("#78B85A"),
+                });
+                var first = sheet * Columns * Rows;
+                host.Scenes.Register("Sheet", s => Build(first, sheet == 2));
+                host.Scenes.LoadScene("Sheet");
+                var path = prefix + "-" + sheet.ToString(CultureInfo.InvariantCulture) + ".png";
+                var result = window.Run(host, new RunLimits { Frames = 30, ScreenshotPath = path, FixedStep = true });
+                Assert.Equal(RunResult.Completed, result);
+                Assert.True(new FileInfo(path).Length > 50_000, $"{path} looks blank.");
+            }
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("BLOOMGUARD_PLANT_SHEET") == null)
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static void Build(int first, bool extras)
+    {
+        var root = new GameObject("Sheet");
+        root.AddComponent<SortingGroup>().Order = 1;
+        var cell = new Vector2(720f / Columns, 1280f / Rows);
+        for (var i = 0; i < Columns * Rows; i++)
+        {
+            var level = first + i;
+            var at = new Vector2((i % Columns * cell.X) + (cell.X / 2f), (i / Columns * cell.Y) + (cell.Y / 2f));
+            var holder = new GameObject("Cell" + i, root);
+            holder.Transform.Position = at;
+            holder.Transform.LocalScale = new Vector2(0.78f);
+            var tile = new GameObject("Tile", holder).AddComponent<Image>();
+            tile.Sprite = SlotArt.TileChapter1;
+            tile.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(SlotArt.TileSize));
+            var ske = new GameObject("Ske", holder);
+            ske.Transform.LocalPosition = new Vector2(0f, PlantSkeletons.BaseBelowSlotCenter);
+            var skeleton = ske.AddComponent<Skeleton>();
+            if (level < PlantLook.Levels)
+            {
+                skeleton.Data = PlantSkeletons.For(level);
+                skeleton.SetAnimation(0, level % 2 == 0 ? PlantAnimations.IdleL : PlantAnimations.IdleR, true);
+                Label(holder, "Lv." + (level + 1).ToString(CultureInfo.InvariantCulture));
+            }
+            else if (extras && level - PlantLook.Levels < 4)
+            {
+                var type = (PlantShowUpType)(level - PlantLook.Levels + 1);
+                skeleton.Data = PotSkeletons.For(type);
+                skeleton.SetAnimation(0, PotSkeletons.Idle, true);
+                Label(holder, type.ToString());
+            }
+            else if (extras && level - PlantLook.Levels == 4)
+            {
+                ske.Transform.LocalPosition = new Vector2(0f, 60f);
+                skeleton.Data = BoardSkeletons.TrashCan;
+                skeleton.SetAnimation(0, TrashCan.Start, false);
+            }
+        }
+    }
+
+    private static void Label(GameObject holder, string text)
+    {
+        var badge = new GameObject("Badge", holder);
+        var image = badge.AddComponent<Image>();
+        image.Sprite = SlotArt.LevelBadge;
+        badge.RectTransform().Place(new Vector2(0.5f), BoardPrefabs.BadgeOffset, BoardPrefabs.BadgeSize);
+        var label = badge.UiChild("Text").AddComponent<Text>();
+        label.RectTransform.Stretch();
+        label.Value = text;
+        label.FontSize = 17f;
+        label.Color = Color.White;
+        label.WordWrap = false;
+    }
+}

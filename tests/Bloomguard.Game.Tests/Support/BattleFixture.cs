@@ -1,0 +1,112 @@
+using Bloomguard.Engine;
+using Bloomguard.Game.Data;
+using Bloomguard.Game.Element;
+using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.Scenes;
+using Bloomguard.Game.Tests.Data;
+using Bloomguard.Game.Tests.Data.Support;
+using Bloomguard.TestKit;
+
+namespace Bloomguard.Game.Tests.Support;
+
+/// <summary>
+/// The real game scene in the headless host, started on a save of the test's making (the
+/// first-run tutorial done, so the stored stage plays and the saved board is restored).
+/// </summary>
+internal sealed class BattleFixture : IDisposable
+{
+    private BattleFixture(HeadlessHost headless) => Headless = headless;
+
+    public HeadlessHost Headless { get; }
+
+    public EngineHost Host => Headless.Host;
+
+    public GameplayController Battle => GameplayController.Instance ?? throw new InvalidOperationException("The battle is not registered.");
+
+    public DataManager Data => DataManager.Instance ?? throw new InvalidOperationException("The player data is not registered.");
+
+    public GameData GD => Data.GD;
+
+    public List<EnemyController> Enemies => Battle.CurrentEnemySpawned;
+
+    /// <summary>Loads the game scene on a save shaped by <paramref name="shape"/>; with <paramref name="play"/>, runs until the first stage has started.</summary>
+    public static BattleFixture Start(Action<GameData>? shape = null, bool play = true, int seed = 1, Action<EngineHost>? setup = null)
+    {
+        var headless = new HeadlessHost(new HeadlessOptions
+        {
+            Setup = h =>
+            {
+                GameScene.Register(h);
+                setup?.Invoke(h);
+            },
+            AssetsRoot = TestAssets.Root,
+            BackgroundWrites = false,
+            Seed = seed,
+        });
+        var data = NewSave();
+        shape?.Invoke(data);
+        File.WriteAllBytes(Path.Combine(headless.DataFolder, SaveFile.FileName), SaveFile.Encode(data, PlayerDataWorld.Key));
+        var fixture = new BattleFixture(headless);
+        headless.LoadScene(SceneNames.Game);
+        if (play)
+        {
+            fixture.RunUntil(() => GameplayController.IsRegistered && fixture.Battle.CurrentWaveData.Count > 0, 10, "the first stage to start");
+        }
+
+        return fixture;
+    }
+
+    /// <summary>
+    /// A player past the first-run tutorial, on the first stage, with the free slots open, who
+    /// saved just now (so no offline catch-up brings plants or gold).
+    /// </summary>
+    public static GameData NewSave() => new()
+    {
+        DoneHardTut = true,
+        DoneAngryTut = true,
+        SlotUnlockedCount = 5,
+        Gold = 600,
+        LastOnlineDay = PlayerDataWorld.DefaultStart.DayOfYear,
+        TimeOffGame = Constants.ConvertToUnixTime(PlayerDataWorld.DefaultStart),
+    };
+
+    public void RunUntil(Func<bool> condition, double limitRealSeconds = 120, string? what = null) =>
+        Headless.RunUntil(condition, limitRealSeconds, what);
+
+    public void Step(int frames = 1) => Headless.Step(frames);
+
+    /// <summary>A hit that leaves nothing of the enemy.</summary>
+    public static void Kill(EnemyController enemy) => enemy.DealDamage(enemy.HP + 1, false);
+
+    /// <summary>Kills every enemy of the wave as it appears until the wave moves on; returns the types in spawn order.</summary>
+    public List<EnemyType> PlayWave(double limitRealSeconds = 120)
+    {
+        var wave = Battle.CurrentWave;
+        var stage = Battle.CurrentStage;
+        var killed = new List<EnemyType>();
+        RunUntil(
+            () =>
+            {
+                while (Enemies.Count > 0 && Battle.CurrentWave == wave && Battle.CurrentStage == stage)
+                {
+                    var enemy = Enemies[0];
+                    killed.Add(enemy.EnemyType);
+                    Kill(enemy);
+                }
+
+                return Battle.CurrentWave != wave || Battle.CurrentStage != stage;
+            },
+            limitRealSeconds,
+            $"wave {wave} of stage {stage} to end");
+        return killed;
+    }
+
+    public bool Logged(string fragment) => Headless.Log.Contains(fragment);
+
+    public int CountLogged(string fragment) => Headless.Log.Lines.Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Error lines of the run (failures reported by the engine or the game).</summary>
+    public List<string> Errors() => Headless.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+
+    public void Dispose() => Headless.Dispose();
+}
