@@ -169,6 +169,12 @@ public static class Launcher
             return false;
         }
 
+        // The toolkit scenes are for looking at the engine; only the game talks to its backend.
+        if (scene == AppScenes.First)
+        {
+            SdkStartup.BeforeFirstScene(host);
+        }
+
         host.Scenes.LoadScene(scene);
         return true;
     }

@@ -12,6 +12,8 @@ public sealed class EngineHost : IDisposable
     private readonly FileLogSink? _fileLog;
     private readonly ConsoleLogSink? _consoleLog;
     private bool _paused;
+    private bool _appPaused;
+    private int _pauseHolds;
     private bool _quit;
     private bool _disposed;
     private bool _inFrame;
@@ -113,6 +115,12 @@ public sealed class EngineHost : IDisposable
 
     public bool IsPaused => _paused;
 
+    /// <summary>What the window last said: the app is in the background, whatever holds the pause.</summary>
+    public bool IsInBackground => _appPaused;
+
+    /// <summary>A full-screen overlay holds the pause (<see cref="HoldPause"/>).</summary>
+    public bool IsPauseHeld => _pauseHolds > 0;
+
     /// <summary>Set once <see cref="Quit"/> ran; the window loop closes.</summary>
     public bool QuitRequested => _quit;
 
@@ -162,14 +170,30 @@ public sealed class EngineHost : IDisposable
     /// <summary>The application went to the background or came back (window minimised or restored).</summary>
     public void SetPaused(bool paused)
     {
-        if (_paused == paused)
+        _appPaused = paused;
+        ApplyPause();
+    }
+
+    /// <summary>
+    /// A full-screen overlay that stands for another app's window (a simulated ad) pauses the
+    /// game as that window would on a phone; the window's own state cannot lift it until
+    /// <see cref="ReleasePause"/>.
+    /// </summary>
+    public void HoldPause()
+    {
+        _pauseHolds++;
+        ApplyPause();
+    }
+
+    public void ReleasePause()
+    {
+        if (_pauseHolds == 0)
         {
             return;
         }
 
-        _paused = paused;
-        Lifecycle.Broadcast(c => c.OnPauseChanged(paused), "OnPauseChanged");
-        Prefs.Save();
+        _pauseHolds--;
+        ApplyPause();
     }
 
     /// <summary>Tells every active component the app quits, then saves and flushes what is pending.</summary>
@@ -215,6 +239,19 @@ public sealed class EngineHost : IDisposable
         {
             Current = null;
         }
+    }
+
+    private void ApplyPause()
+    {
+        var paused = _appPaused || _pauseHolds > 0;
+        if (_paused == paused)
+        {
+            return;
+        }
+
+        _paused = paused;
+        Lifecycle.Broadcast(c => c.OnPauseChanged(paused), "OnPauseChanged");
+        Prefs.Save();
     }
 
     private void Draw()

@@ -1,6 +1,10 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Ads;
+using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.Tracking;
+using Vuro.Analytics;
 
 namespace Bloomguard.Game.Data;
 
@@ -16,19 +20,25 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
     public float AdCooldown
     {
         // The ad layer keeps the cool-down; without it no cool-down runs.
-        get => 0f;
-        set => Pending($"AdsController.TimeShowAd = {value}");
+        get => AdsController.IsRegistered ? AdsController.Instance!.TimeShowAd : 0f;
+        set
+        {
+            if (AdsController.IsRegistered)
+            {
+                AdsController.Instance!.TimeShowAd = (int)value;
+            }
+        }
     }
 
     public bool RewardVideoFlag
     {
         // Only the ad layer sets it, when a rewarded video starts.
-        get => false;
+        get => AdsController.IsRegistered && AdsController.Instance!.ShowReward;
         set
         {
-            if (value)
+            if (AdsController.IsRegistered)
             {
-                Pending("AdsController.ShowReward = true");
+                AdsController.Instance!.ShowReward = value;
             }
         }
     }
@@ -42,17 +52,57 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
 
     public bool HasPopupOnBackStack => false;
 
-    public void LevelLogQuit(int level) => Pending($"VuroTracking.LevelLog({level}, quit)");
+    public void LevelLogQuit(int level)
+    {
+        if (VuroTracking.IsRegistered)
+        {
+            VuroTracking.Instance!.LevelLog(level, LevelTrackingStatus.quit);
+        }
+        else
+        {
+            Log.Warning($"VuroTracking is not in the run: the level log ({level}, quit) is not sent.");
+        }
+    }
 
-    public void LogAdUser(string tier) => Pending($"TrackingController.LogAdUser(\"{tier}\")");
+    public void LogAdUser(string tier)
+    {
+        if (TrackingController.IsRegistered)
+        {
+            TrackingController.Instance!.LogAdUser(tier);
+        }
+        else
+        {
+            Log.Warning($"TrackingController is not in the run: \"ad_user\" = \"{tier}\" is not sent.");
+        }
+    }
 
-    public void SetUserProperty(string name, string value) => Pending($"analytics user property \"{name}\" = \"{value}\"");
+    public void SetUserProperty(string name, string value)
+    {
+        if (FirebaseEvent.IsRegistered)
+        {
+            FirebaseEvent.Instance!.SetUserProperty(name, value);
+        }
+        else
+        {
+            Log.Warning($"FirebaseEvent is not in the run: the user property \"{name}\" = \"{value}\" is not sent.");
+        }
+    }
 
     public void CancelAllNotifications() => Pending("NotificationController: cancel all notifications");
 
     public void CancelDisplayedNotifications() => Pending("NotificationController: cancel displayed notifications");
 
-    public void ShowInterstitial(Action? onClose) => Pending("AdsController.ShowInterstitial(onClose)");
+    public void ShowInterstitial(Action? onClose)
+    {
+        if (AdsController.IsRegistered)
+        {
+            AdsController.Instance!.ShowInterstitial(onClose);
+        }
+        else
+        {
+            Pending("AdsController is not in the run: no interstitial is shown");
+        }
+    }
 
     public void StopAngry() => Pending("GameplayController.StopAngry()");
 

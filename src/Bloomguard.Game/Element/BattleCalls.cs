@@ -171,35 +171,50 @@ internal static class BattleCalls
         }
     }
 
-    public static void LogEvent(string name, string parameter, string value)
+    /// <summary>"StartPlay" with "sg{stage}_{wave}".</summary>
+    public static void LogEventStartPlay(string stage)
     {
-        if (FirebaseEvent.IsRegistered)
+        if (Analytics())
         {
-            FirebaseEvent.Instance!.LogEvent(name, parameter, value);
-        }
-        else
-        {
-            PendingCall.Once("FirebaseEvent is not in the scene: analytics events are not sent");
+            FirebaseEvent.Instance!.LogEventStartPlay(stage);
         }
     }
 
-    public static void LogEvent(string name, string parameter, string value, string parameter2, long value2)
+    /// <summary>"Lose" with "sg{stage}_{wave}".</summary>
+    public static void LogEventLose(string stage)
     {
-        if (FirebaseEvent.IsRegistered)
+        if (Analytics())
         {
-            FirebaseEvent.Instance!.LogEvent(name, parameter, value, parameter2, value2);
-        }
-        else
-        {
-            PendingCall.Once("FirebaseEvent is not in the scene: analytics events are not sent");
+            FirebaseEvent.Instance!.LogEventLose(stage);
         }
     }
 
-    public static void SetUserProperty(string name, string value)
+    /// <summary>"PlayPerStage" with "st{stored stage}" and the losses counted.</summary>
+    public static void LogEventPlayPerStage(string stage, long number)
+    {
+        if (Analytics())
+        {
+            FirebaseEvent.Instance!.LogEventPlayPerStage(stage, number);
+        }
+    }
+
+    /// <summary>The user property "stage_user": the 1-based stage.</summary>
+    public static void SetStageUser(int stageNumber)
+    {
+        if (Analytics())
+        {
+            FirebaseEvent.Instance!.SetStageUser(stageNumber);
+        }
+    }
+
+    private static bool Analytics()
     {
         if (FirebaseEvent.IsRegistered)
         {
-            FirebaseEvent.Instance!.SetUserProperty(name, value);
+            return true;
         }
+
+        PendingCall.Once("FirebaseEvent is not in the scene: analytics events are not sent");
+        return false;
     }
 }

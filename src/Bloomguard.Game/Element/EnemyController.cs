@@ -34,6 +34,11 @@ public sealed class EnemyController : CoreComponent
 
     public const float CommonScale = 0.7f;
 
+    /// <summary>Screen size of the HP bar against its 180 × 40 design; the boss's.</summary>
+    public const float HpBarScale = 0.34f;
+
+    public const float BossHpBarScale = 0.6f;
+
     public const float HpBarWidth = 180f;
 
     public const float HpBarHeight = 40f;
@@ -85,6 +90,9 @@ public sealed class EnemyController : CoreComponent
 
     /// <summary>The HP bar's fill, 180 × 40 when full.</summary>
     public Image ImgHPProgress = null!;
+
+    /// <summary>The HP bar under its holder, scaled from its 180 × 40 design to the screen; a boss's is bigger.</summary>
+    public Transform? TfHPBar;
 
     public BoneFollower BoneFollowBullet = null!;
 
@@ -208,6 +216,11 @@ public sealed class EnemyController : CoreComponent
         ImgHPProgress.RectTransform.SetSize(new Vector2(HpBarWidth, HpBarHeight));
         ImgHPProgress.Color = HpHigh;
         TfHP.LocalScale = new Vector2(mirror ? -1f : 1f, 1f);
+        if (TfHPBar != null)
+        {
+            TfHPBar.LocalScale = new Vector2(type == EnemyType.Boss ? BossHpBarScale : HpBarScale);
+        }
+
         BoneFollowHP.BoneName = HpBone;
         BoneFollowBullet.BoneName = HitBone;
         Transform.LocalScale = type == EnemyType.Enemy ? new Vector2(CommonScale) : Vector2.One;

@@ -37,8 +37,11 @@ public sealed class EnemyPathMove
 
     public int WaypointCount => _count;
 
-    /// <summary>Takes the waypoints' positions now and starts at the first one, which counts as reached at the first step.</summary>
-    public void Start(IReadOnlyList<Transform> path, float duration)
+    /// <summary>
+    /// Takes the waypoints' positions now and starts at the first one (or a share of the way
+    /// along), which counts as reached, with those before it, at the first step.
+    /// </summary>
+    public void Start(IReadOnlyList<Transform> path, float duration, float startShare = 0f)
     {
         ArgumentNullException.ThrowIfNull(path);
         Ensure(path.Count);
@@ -56,7 +59,7 @@ public sealed class EnemyPathMove
         }
 
         Duration = Math.Max(0f, duration);
-        Elapsed = 0;
+        Elapsed = Math.Clamp(startShare, 0f, 1f) * Duration;
         _reached = -1;
         IsActive = _count > 0;
     }

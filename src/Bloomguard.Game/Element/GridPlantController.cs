@@ -82,15 +82,16 @@ public sealed class GridPlantController : CoreComponent, IPointerEnterHandler
     private bool _buyHooked;
 
     /// <summary>
-    /// The plant on the slot. The cache is re-read from the plant holder: a plant found there is
-    /// taken; a cached plant that was returned to the pool or now belongs to another slot is
-    /// dropped. A plant the player is carrying still belongs to its slot, so nothing lands there.
+    /// The plant on the slot. The cache is re-read from the plant holder: a plant of this slot
+    /// found there is taken; a cached plant that went back to the pool or now belongs to another
+    /// slot is dropped. A plant the player is carrying, or one hidden for a moment (a chapter
+    /// change), still belongs to its slot, so nothing else lands there.
     /// </summary>
     public PlantController? CurrentPlant
     {
         get
         {
-            if (_currentPlant != null && (_currentPlant.IsDestroyed || !_currentPlant.GameObject.ActiveSelf || _currentPlant.GridPlantParent != this))
+            if (_currentPlant != null && !Holds(_currentPlant))
             {
                 _currentPlant = null;
             }
@@ -310,13 +311,13 @@ public sealed class GridPlantController : CoreComponent, IPointerEnterHandler
 
     protected override void OnDeactivated() => _settle?.Kill();
 
-    private static PlantController? FindPlant(GameObject holder)
+    private PlantController? FindPlant(GameObject holder)
     {
         var children = holder.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var plant = children[i].GetComponentInChildren<PlantController>();
-            if (plant != null)
+            var plant = children[i].GetComponentInChildren<PlantController>(includeInactive: true);
+            if (plant != null && Holds(plant))
             {
                 return plant;
             }
@@ -324,6 +325,10 @@ public sealed class GridPlantController : CoreComponent, IPointerEnterHandler
 
         return null;
     }
+
+    // Returned plants wait in the pool (still under the holder, inactive) until handed out again.
+    private bool Holds(PlantController plant) =>
+        !plant.IsDestroyed && plant.GridPlantParent == this && plant.GetComponent<PoolIdentify>() is not { InPool: true };
 
     private void HookBuyButton()
     {

@@ -23,7 +23,7 @@ public sealed partial class PlantController
     /// <summary>Seconds the merge effect stays.</summary>
     public const float MergeEffectSeconds = 2f;
 
-    /// <summary>Where the merge effect appears, above the target slot's centre.</summary>
+    /// <summary>Where the merge burst appears: on the new plant's head, a little above the slot's centre.</summary>
     public static readonly Vector2 MergeEffectOffset = new(0f, -24f);
 
     /// <summary>
@@ -49,8 +49,9 @@ public sealed partial class PlantController
         }
 
         var battle = gpc;
-        if (battle.mergingAuto && !force)
+        if ((battle.mergingAuto && !force) || beginDrag)
         {
+            // A plant in the player's hand is nobody's merge target.
             return false;
         }
 
@@ -99,10 +100,11 @@ public sealed partial class PlantController
         return true;
     }
 
-    /// <summary>Merges this plant into the plant of the battle's current slot.</summary>
+    /// <summary>Merges this plant into the plant of the battle's current slot, when that is a plant of its level.</summary>
     public void Merge()
     {
-        if (GameplayController.IsRegistered && gpc.CurrentGridPlant is { } target)
+        if (GameplayController.IsRegistered && gpc.CurrentGridPlant is { } target && target.CurrentPlant is { } other
+            && other != this && other.Level == Level && !IsGoldenPot)
         {
             MergeInto(target);
         }

@@ -182,12 +182,8 @@ public sealed partial class PlantController : IPointerDownHandler, IPointerUpHan
         }
 
         GameObject.SetParent(own.PlantHolder ?? own.GameObject, keepWorldPosition: true);
-        if (!CanTouch || !MayTouchDuringTrashTutorial() || battle.mergingAuto)
-        {
-            ResetPosition();
-            return;
-        }
 
+        // The can closes with every drag that ends, even one that lands nowhere: it never stays open by itself.
         var trashTutorial = BoardServices.TutorialShows("Trash");
         if (TrashCan.IsRegistered)
         {
@@ -205,6 +201,12 @@ public sealed partial class PlantController : IPointerDownHandler, IPointerUpHan
         }
 
         HideAllGlows();
+        if (!CanTouch || !MayTouchDuringTrashTutorial() || battle.mergingAuto)
+        {
+            ResetPosition();
+            return;
+        }
+
         if (overTrash && (!BoardServices.TutorialLayerActive || trashTutorial))
         {
             ThrowToTrash(true);

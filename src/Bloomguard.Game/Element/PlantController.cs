@@ -55,7 +55,7 @@ public sealed partial class PlantController : CoreComponent, IMessageHandle
     public GameObject? GOEffectGrow;
     public PlantShowUpType typePlant;
 
-    /// <summary>Bullet speed in pixels per game second.</summary>
+    /// <summary>Bullet speed in world units (100 pixels) per game second.</summary>
     public float SpeedBullet = 1f;
     public float DistanceMin = 2f;
 

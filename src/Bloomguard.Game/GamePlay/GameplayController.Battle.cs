@@ -42,8 +42,8 @@ public sealed partial class GameplayController
     private bool _opened;
 
     /// <summary>
-    /// Where hit puffs, deaths and coins are drawn when the HUD has no effect layer of its own;
-    /// set by the scene.
+    /// The battlefield's effect layer, set by the scene: the coins of paying enemies pop there,
+    /// and deaths and damage texts show there when the HUD has no layer for them.
     /// </summary>
     public GameObject? EffectsLayer { get; set; }
 

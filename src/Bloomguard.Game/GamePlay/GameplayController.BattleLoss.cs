@@ -63,7 +63,7 @@ public sealed partial class GameplayController
                 }
             }
 
-            BattleCalls.LogEvent("Lose", "stage", StageWaveName());
+            BattleCalls.LogEventLose(StageWaveName());
             BattleCalls.TrackEvent(StageName(CurrentStage), "lose");
             gd.TrackingLoseCount += 1;
         }

@@ -152,7 +152,7 @@ public sealed partial class GameplayController
         {
             uic.AnimSuccess?.SetActive(true);
             BattleCalls.PlaySound(WinWaveSound);
-            BattleCalls.SetUserProperty("stage_user", (CurrentStage + 1).ToString(CultureInfo.InvariantCulture));
+            BattleCalls.SetStageUser(CurrentStage + 1);
             if (uic.ShowingBtn)
             {
                 uic.StopShowBtn();
@@ -168,7 +168,7 @@ public sealed partial class GameplayController
 
         CountWaveForBanner();
         df.Save(false);
-        BattleCalls.LogEvent("StartPlay", "stage", StageWaveName());
+        BattleCalls.LogEventStartPlay(StageWaveName());
     }
 
     /// <summary>Takes an enemy from the pool, sets it up for this stage's group and counts it.</summary>
@@ -207,7 +207,7 @@ public sealed partial class GameplayController
         var gd = dm.GD;
         dm.CurrentStage = IsBossStage(CurrentStage) ? CurrentStage + 1 : gd.CurrentStage + 1;
         uic.CheckButtons();
-        BattleCalls.LogEvent("PlayPerStage", "stage", "st" + gd.CurrentStage.ToString(CultureInfo.InvariantCulture), "number", gd.TrackingLoseCount);
+        BattleCalls.LogEventPlayPerStage("st" + gd.CurrentStage.ToString(CultureInfo.InvariantCulture), gd.TrackingLoseCount);
         StartStage(gd.CurrentStage);
     }
 

@@ -129,6 +129,9 @@ public sealed partial class GameplayController
             counts[level] += 1;
         }
 
-        uic.OnUpdateBtnAddPlant();
+        if (UI.UIController.IsRegistered)
+        {
+            uic.OnUpdateBtnAddPlant();
+        }
     }
 }

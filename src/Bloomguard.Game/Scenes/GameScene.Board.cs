@@ -23,7 +23,6 @@ public static partial class GameScene
         public const string DragLayer = "DragLayer";
         public const string TrashCan = "TrashCan";
         public const string TrashSlot = "TrashSlot";
-        public const string Battle = "Battle";
     }
 
     /// <summary>A carried plant draws above enemies and bullets, below the HUD.</summary>
@@ -41,8 +40,8 @@ public static partial class GameScene
         var battle = Find<GameplayController>(scene);
         if (battle == null)
         {
-            // The battle's own part of the scene makes the controller; a scene built without it still gets a board that plays.
-            battle = new GameObject(BoardNames.Battle, world).AddComponent<GameplayController>();
+            Log.Error("The board found no battle controller in the scene: the battlefield must be built first.");
+            return;
         }
 
         var board = new GameObject(BoardNames.Board, world);

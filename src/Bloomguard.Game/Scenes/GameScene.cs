@@ -35,6 +35,8 @@ public static partial class GameScene
         BuildBattlefield(scene, world);
         BuildBoard(scene, world);
         BuildHud(scene);
+        BuildSpawning(scene, world);
+        BuildAds(scene);
     }
 
     /// <summary>The kept managers, when the game scene starts without the loading scene before it.</summary>
@@ -48,4 +50,10 @@ public static partial class GameScene
 
     /// <summary>The HUD canvas, its popups, toasts and the loading overlay.</summary>
     static partial void BuildHud(Scene scene);
+
+    /// <summary>The spawn bar, the fast-generation button, the drone and the hint hands.</summary>
+    static partial void BuildSpawning(Scene scene, GameObject world);
+
+    /// <summary>The ad facade with its adapters, when no earlier scene made it.</summary>
+    static partial void BuildAds(Scene scene);
 }

@@ -117,6 +117,7 @@ public sealed partial class VuroClient
         }
 
         ResetReloginBackOff();
+        shouldRelogin = true;
         StartReloginPoll();
     }
 }

@@ -32,6 +32,7 @@ public sealed class BoardPlayTests
         Assert.Same(first, f.PlantAt(0));
         Assert.Same(second, f.PlantAt(1));
         Assert.True(first.IsPot);
+        Assert.True(f.Headless.Audio.WasPlayed(PlantController.PotLandSound));
         f.RunReal(0.7);
         f.TapSlot(0);
         f.TapSlot(1);
@@ -45,6 +46,11 @@ public sealed class BoardPlayTests
         Assert.Null(f.PlantAt(0));
         Assert.Equal(1, f.PlantAt(1)!.Level);
         Assert.Equal(1, f.GD.HighestPlantLevel);
+        Assert.True(f.Headless.Audio.WasPlayed(PlantController.MergeSound));
+        Assert.Equal(Art.Plants.PlantAnimations.Income, f.PlantAt(1)!.SkePlant.GetCurrent(0)?.AnimationName);
+        Assert.NotNull(f.PlantAt(1)!.GameObject.Children.FirstOrDefault(c => c.Name.StartsWith("EffectMerge", StringComparison.Ordinal) && c.ActiveSelf));
+        Assert.True(f.Logged("ClaimUnlockPlantPanel.SetupData(1)"));
+        Assert.False(f.GD.GoldenPlantBorn);
         f.RunReal(0.1);
         Assert.Equal([-1, 1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1], f.GD.GridPlant);
         Assert.True(f.Shows("Lv.2"));
@@ -75,6 +81,10 @@ public sealed class BoardPlayTests
         Assert.False(f.Battle.mergingAuto);
         Assert.Equal([5, 1, -1, 5], f.Board()[..4]);
         Assert.Equal(5, f.GD.HighestPlantLevel);
+
+        // A new level above 3 (as shown) makes a golden pot due.
+        Assert.True(f.GD.GoldenPlantBorn);
+        Assert.Equal(0, f.GD.AutoPlantBornCount);
 
         var board = f.Board();
         Assert.Equal(board, f.GD.GridPlant);

@@ -135,6 +135,8 @@ public sealed class DropRuleTests
         Assert.True(f.Battle.mergingAuto);
         f.Drag(BoardFixture.SlotPoint(2), BoardFixture.SlotPoint(3), moves: 4);
 
+        // The slots the pointer crossed did not take over from the merge's target.
+        Assert.Same(f.Slot(1), f.Battle.CurrentGridPlant);
         Assert.False(other.beginDrag);
         Assert.Same(other, f.PlantAt(2));
         Assert.Equal(BoardFixture.SlotPoint(2), other.Transform.Position);
@@ -209,6 +211,24 @@ public sealed class DropRuleTests
         f.Headless.Input.PointerUp(OffBoard);
         f.Step();
         Assert.Equal([4, 0], f.Board()[..2]);
+    }
+
+    [Fact]
+    public void A_slot_whose_plant_is_hidden_for_a_moment_stays_taken_and_a_pooled_plant_frees_its_slot()
+    {
+        using var f = BoardFixture.Start();
+        var hidden = f.Buy(4);
+        var thrown = f.Buy(5);
+
+        // Hidden as the chapter change hides plants, then thrown away: one slot stays taken, one frees.
+        hidden.GameObject.SetActive(false);
+        thrown.ThrowToTrash(false);
+        Assert.Same(hidden, f.Slot(0).CurrentPlant);
+        Assert.Null(f.Slot(1).CurrentPlant);
+        Assert.Same(f.Slot(1), f.Battle.GetFreeGridPlant());
+
+        hidden.GameObject.SetActive(true);
+        Assert.Equal([4, -1], f.Board()[..2]);
     }
 
     [Fact]

@@ -29,12 +29,12 @@ public sealed class PlantFireTests
 
         Assert.Same(first, plant.CurrentTargetEnemy);
         Assert.Single(shots);
-        Assert.Same(first, shots[0].Bullet.TargetEnemy);
+        Assert.Same(first, shots[0].Target);
         Assert.Same(plant, shots[0].Bullet.Parent);
         Assert.Equal(shots[0].MuzzleAtShot, shots[0].From, new Vector2Comparer(0.5f));
         Assert.InRange(Vector2.Distance(shots[0].From, plant.Transform.Position), 10f, 140f);
         Assert.Equal(PlantAnimations.AtkR, shots[0].Animation);
-        Assert.DoesNotContain(shots, s => s.Bullet.TargetEnemy == outOfReach || s.Bullet.TargetEnemy == second);
+        Assert.DoesNotContain(shots, s => s.Target == outOfReach || s.Target == second);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class PlantFireTests
         var next = Enemy(f, 2);
         f.RunGame(2.5);
         Assert.True(shots.Count >= fired + 2);
-        Assert.Same(next, shots[^1].Bullet.TargetEnemy);
+        Assert.Same(next, shots[^1].Target);
     }
 
     [Fact]
@@ -217,8 +217,8 @@ public sealed class PlantFireTests
         var at = BoardLayout.Waypoints[waypoint];
         var obj = EnemyPrefab.Template.Instantiate(f.Host, "ScriptedEnemy", at, 0f);
         var enemy = obj.GetComponent<EnemyController>()!;
-        enemy.HP = 1e12;
-        enemy.Data = new Bloomguard.Game.Database.EnemyData { HP = 1e12, Speed = 1, Reward = 0 };
+        enemy.HP = 1e300;
+        enemy.Data = new Bloomguard.Game.Database.EnemyData { HP = 1e300, Speed = 1, Reward = 0 };
         enemy.CurrentWaypoint = waypoint;
         enemy.dead = false;
         f.Battle.CurrentEnemySpawned.Add(enemy);
@@ -226,7 +226,7 @@ public sealed class PlantFireTests
         return enemy;
     }
 
-    private sealed record Shot(Bullet Bullet, Vector2 From, Vector2 MuzzleAtShot, string Animation, int Muzzle);
+    private sealed record Shot(Bullet Bullet, EnemyController? Target, Vector2 From, Vector2 MuzzleAtShot, string Animation, int Muzzle);
 
     /// <summary>Every shot the plant fires from now on, as it leaves: the bullet, where, in which attack, from which muzzle.</summary>
     private static List<Shot> Shots(PlantController plant)
@@ -248,7 +248,7 @@ public sealed class PlantFireTests
                 // Bullets are pooled: a hand-out is the bullet and its hand-out number.
                 if (seen.Add((bullet, Quarrin.Tools.SmartPool.GenerationOf(bullet.GameObject))))
                 {
-                    shots.Add(new Shot(bullet, bullet.Transform.Position, plant.TfBullet.Transform.Position, entry.AnimationName, muzzle));
+                    shots.Add(new Shot(bullet, bullet.TargetEnemy, bullet.Transform.Position, plant.TfBullet.Transform.Position, entry.AnimationName, muzzle));
                 }
             }
         };

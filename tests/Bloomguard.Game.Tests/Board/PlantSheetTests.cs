@@ -36,7 +36,7 @@ public sealed class PlantSheetTests
                 FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
                 Sound = false,
             });
-            for (var sheet = 0; sheet < 3; sheet++)
+            for (var sheet = 0; sheet < 4; sheet++)
             {
                 using var host = new EngineHost(new EngineOptions
                 {
@@ -49,7 +49,18 @@ public sealed class PlantSheetTests
                     ClearColor = Color.Hex("#78B85A"),
                 });
                 var first = sheet * Columns * Rows;
-                host.Scenes.Register("Sheet", s => Build(first, sheet == 2));
+                var page = sheet;
+                host.Scenes.Register("Sheet", s =>
+                {
+                    if (page == 3)
+                    {
+                        BuildCloseUps();
+                    }
+                    else
+                    {
+                        Build(first, page == 2);
+                    }
+                });
                 host.Scenes.LoadScene("Sheet");
                 var path = prefix + "-" + sheet.ToString(CultureInfo.InvariantCulture) + ".png";
                 var result = window.Run(host, new RunLimits { Frames = 30, ScreenshotPath = path, FixedStep = true });
@@ -103,6 +114,39 @@ public sealed class PlantSheetTests
                 skeleton.Data = BoardSkeletons.TrashCan;
                 skeleton.SetAnimation(0, TrashCan.Start, false);
             }
+        }
+    }
+
+    /// <summary>The levels of the board's screenshot, large, in their attack, idle and carried poses.</summary>
+    private static void BuildCloseUps()
+    {
+        var root = new GameObject("CloseUps");
+        root.AddComponent<SortingGroup>().Order = 1;
+        int[] levels = [0, 1, 4, 9, 19, 39, 84, 44];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var holder = new GameObject("Cell" + i, root);
+            holder.Transform.Position = new Vector2(180f + (i % 2 * 360f), 170f + (i / 2 * 315f));
+            holder.Transform.LocalScale = new Vector2(1.75f);
+            new GameObject("Tile", holder).AddComponent<Image>().Sprite = SlotArt.TileChapter1;
+            holder.Children[0].RectTransform().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(SlotArt.TileSize));
+            var ske = new GameObject("Ske", holder);
+            ske.Transform.LocalPosition = new Vector2(0f, PlantSkeletons.BaseBelowSlotCenter);
+            var skeleton = ske.AddComponent<Skeleton>();
+            skeleton.Data = PlantSkeletons.For(levels[i]);
+            var pose = (i % 3) switch
+            {
+                0 => PlantAnimations.AtkR,
+                1 => PlantAnimations.IdleL,
+                _ => PlantAnimations.IdleR,
+            };
+            skeleton.SetAnimation(0, pose, true);
+            if (i == 5)
+            {
+                skeleton.SetSkin(PlantAnimations.DragSkin);
+            }
+
+            Label(holder, "Lv." + (levels[i] + 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -60,17 +60,19 @@ public sealed class PotTests
     }
 
     [Fact]
-    public void While_the_auto_merge_boost_runs_a_pot_opens_after_half_a_second_and_asks_for_a_merge()
+    public void While_the_auto_merge_boost_runs_a_pot_opens_after_half_a_second_and_merges_with_its_twin()
     {
         using var f = BoardFixture.Start(gd => gd.AutoMergeing = true);
+        f.Buy(1);
         var pot = f.Buy(1, PlantShowUpType.Auto);
 
         f.RunGame(0.55);
         Assert.True(pot.ClickedOpenPot);
-        f.RunGame(0.5);
+        f.RunGame(1.5);
 
         Assert.False(pot.IsPot);
-        Assert.True(f.Logged("GameplayController.MergeAuto"));
+        Assert.Equal(2, f.GD.HighestPlantLevel);
+        Assert.Equal([2, -1], f.Board()[..2]);
     }
 
     [Fact]
@@ -123,6 +125,28 @@ public sealed class PotTests
         Assert.Same(twin, f.PlantAt(0));
         Assert.Same(golden, f.PlantAt(1));
         Assert.Equal([6, -1], f.GD.GridPlant[..2]);
+    }
+
+    [Fact]
+    public void A_golden_pot_left_alone_for_seven_game_seconds_is_thrown_away_and_reported()
+    {
+        using var f = BoardFixture.Start();
+
+        // The HUD's pot clock, as its template would be set on the table hub.
+        GamePlayResource.Instance!.PfClockProcess = new Bloomguard.Engine.Prefab("ClockProcess", o => o.AddComponent<UI.ClockProcess>());
+        var golden = f.Buy(6, PlantShowUpType.Gold);
+        Assert.NotNull(golden.goClockProcess);
+        Assert.Same(golden.SkePot.GameObject, golden.goClockProcess!.GameObject.Parent);
+
+        f.RunGame(6.5);
+        Assert.Same(golden, f.PlantAt(0));
+        f.RunGame(1);
+
+        Assert.Null(f.PlantAt(0));
+        Assert.False(golden.GameObject.ActiveSelf);
+        Assert.Null(golden.goClockProcess);
+        Assert.True(f.Logged("LogEventBuyGoldenPlant(\"notClick\", \"sg1\")"));
+        Assert.Equal(-1, f.GD.GridPlant[0]);
     }
 
     [Fact]

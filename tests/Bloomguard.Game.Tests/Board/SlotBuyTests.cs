@@ -138,6 +138,7 @@ public sealed class SlotBuyTests
         Assert.True(slot.GOTextOpenNow!.ActiveSelf);
         Assert.False(slot.GOTextTimeWait.ActiveSelf);
         Assert.True(f.Shows("Open!"));
+        Assert.Equal(GridPlantController.EffectDoneIdle, slot.SkeEffect!.GetCurrent(0)?.AnimationName);
 
         // Ready: one tap opens it, whatever the gold.
         f.GD.Gold = 0;

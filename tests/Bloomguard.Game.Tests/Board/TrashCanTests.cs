@@ -43,6 +43,12 @@ public sealed class TrashCanTests
         var can = TrashCan.Instance!;
         f.Buy(5);
         f.Buy(6);
+        for (var i = 2; i < 5; i++)
+        {
+            f.Buy(1);
+        }
+
+        f.GD.DronePlantBought = 1;
 
         f.Drag(BoardFixture.SlotPoint(0), OverCan, moves: 30, release: false);
         Assert.True(f.Battle.TrashColling);
@@ -56,8 +62,31 @@ public sealed class TrashCanTests
         Assert.Null(f.PlantAt(0));
         Assert.Equal([-1, 6], f.GD.GridPlant[..2]);
         Assert.False(can.isTouching);
+
+        // A fifth of a second later the drone's owed pot lands on a free slot.
         f.RunReal(0.3);
-        Assert.True(f.Logged("GameplayController.CheckGetDrone"));
+        var pot = f.PlantAt(0);
+        Assert.NotNull(pot);
+        Assert.Equal(PlantShowUpType.Drone, pot!.typePlant);
+        Assert.Equal(0, f.GD.DronePlantBought);
+    }
+
+    [Fact]
+    public void A_plant_that_may_no_longer_be_touched_mid_drag_goes_home_and_the_can_closes()
+    {
+        using var f = BoardFixture.Start();
+        var can = TrashCan.Instance!;
+        var plant = f.Buy(2);
+        f.Drag(BoardFixture.SlotPoint(0), OverCan, moves: 30, release: false);
+        Assert.True(can.IsOffered);
+
+        plant.CanTouch = false;
+        f.Release(OverCan);
+
+        Assert.Same(plant, f.PlantAt(0));
+        Assert.Equal(BoardFixture.SlotPoint(0), plant.Transform.Position);
+        Assert.False(can.Col!.Enabled);
+        Assert.False(can.isTouching);
     }
 
     [Fact]

@@ -71,8 +71,8 @@ public sealed class AdvertisingIdTests
             Task.Run(() => callback(asked < 2 ? string.Empty : "adid-2"));
         });
         sdk.Headless.RunFor(30.1);
-        sdk.StepUntil(() => asked == 1);
-        sdk.StepFor(20);
+        sdk.StepUntil(() => core.Client.retryAdjustCount == 1);
+        Assert.Equal(1, asked);
         Assert.Equal(0, Reports(sdk));
 
         sdk.Headless.RunFor(30.1);

@@ -112,11 +112,12 @@ public sealed class LoginTests : IDisposable
     public void Without_a_network_the_attempt_fails_locally_and_is_retried_when_it_is_back()
     {
         using var sdk = new SdkHost();
+        sdk.WriteSettings(autoInit: false);
         sdk.ScriptBackend();
         sdk.StartUp();
-        sdk.StepUntil(() => sdk.Server.RequestsFor(FakeHostKind.Config).Count == 1);
         VuroCore.Instance.Network.IsReachable = false;
-        sdk.StepUntil(() => LoginErrors == 1);
+        VuroCore.Instance.Init();
+        Assert.Equal(1, LoginErrors);
         Assert.Equal(504L, _errors.All[^1].Status);
         Assert.Equal(0, sdk.LoginRequests);
 

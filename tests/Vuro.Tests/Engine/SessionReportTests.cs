@@ -12,6 +12,15 @@ public sealed class SessionReportTests
     private static IReadOnlyList<IReadOnlyDictionary<string, string>> Reports(SdkHost sdk) =>
         sdk.Server.RequestsTo(FakeHostKind.SessionTime, SdkHost.SessionPath).Select(r => r.QueryValues()).ToList();
 
+    /// <summary>A new session from now, so its length is the time base's count from here, however long the login took.</summary>
+    private static int NewSession()
+    {
+        VuroSessionTime.Restart();
+        return VuroCore.Instance.TimeCount;
+    }
+
+    private static string Since(int start) => (VuroCore.Instance.TimeCount - start).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static void PauseAndResume(SdkHost sdk)
     {
         sdk.Host.SetPaused(true);
@@ -41,15 +50,20 @@ public sealed class SessionReportTests
         using var sdk = new SdkHost();
         sdk.ScriptBackend(FakeLogin.Reply(isNew: isNew));
         sdk.StartLoggedIn();
+        var start = NewSession();
         sdk.Headless.RunRealFor(12.01);
+        var firstLength = Since(start);
 
         PauseAndResume(sdk);
+        start = VuroCore.Instance.TimeCount;
         sdk.Headless.RunRealFor(5.01);
+        var secondLength = Since(start);
         PauseAndResume(sdk);
         sdk.StepUntil(() => Reports(sdk).Count == 2);
 
-        Assert.Equal(("12", first), (Reports(sdk)[0]["duration"], Reports(sdk)[0]["isFirstSessionTime"]));
-        Assert.Equal(("5", "False"), (Reports(sdk)[1]["duration"], Reports(sdk)[1]["isFirstSessionTime"]));
+        Assert.InRange(int.Parse(firstLength, System.Globalization.CultureInfo.InvariantCulture), 12, 13);
+        Assert.Equal((firstLength, first), (Reports(sdk)[0]["duration"], Reports(sdk)[0]["isFirstSessionTime"]));
+        Assert.Equal((secondLength, "False"), (Reports(sdk)[1]["duration"], Reports(sdk)[1]["isFirstSessionTime"]));
         Assert.Equal(0, sdk.Host.Prefs.GetInt(VuroSessionTime.FirstSessionTimeKey, -1));
         Assert.All(sdk.Server.RequestsTo(FakeHostKind.SessionTime, SdkHost.SessionPath), r => Assert.Equal("Bearer tok-1", r.Header("Authorization")));
     }
@@ -60,6 +74,7 @@ public sealed class SessionReportTests
         using var sdk = new SdkHost();
         sdk.ScriptBackend(FakeLogin.Reply(isNew: true));
         var core = sdk.StartLoggedIn();
+        var start = NewSession();
         sdk.Headless.RunRealFor(10.01);
 
         // Offline at the pause: nothing goes, and the session goes on after the resume.
@@ -80,10 +95,13 @@ public sealed class SessionReportTests
         Assert.False(sdk.Host.Prefs.HasKey(VuroSessionTime.FirstSessionTimeKey));
 
         sdk.Headless.RunRealFor(2.01);
+        var length = Since(start);
         PauseAndResume(sdk);
         sdk.StepUntil(() => Reports(sdk).Count == 1);
 
-        Assert.Equal(("16", "True"), (Reports(sdk)[0]["duration"], Reports(sdk)[0]["isFirstSessionTime"]));
+        // All three stretches, the two unreported pauses adding nothing.
+        Assert.InRange(int.Parse(length, System.Globalization.CultureInfo.InvariantCulture), 16, 17);
+        Assert.Equal((length, "True"), (Reports(sdk)[0]["duration"], Reports(sdk)[0]["isFirstSessionTime"]));
         Assert.True(sdk.Host.Prefs.HasKey(VuroSessionTime.FirstSessionTimeKey));
     }
 
@@ -121,11 +139,13 @@ public sealed class SessionReportTests
             using var second = new SdkHost(dataFolder: folder);
             second.ScriptBackend(FakeLogin.Reply(isNew: true));
             second.StartLoggedIn();
+            var start = NewSession();
             second.Headless.RunRealFor(7.01);
+            var length = Since(start);
             second.Headless.Quit();
             second.StepUntil(() => Reports(second).Count == 1);
 
-            Assert.Equal(("7", "True"), (Reports(second)[0]["duration"], Reports(second)[0]["isFirstSessionTime"]));
+            Assert.Equal((length, "True"), (Reports(second)[0]["duration"], Reports(second)[0]["isFirstSessionTime"]));
         }
         finally
         {

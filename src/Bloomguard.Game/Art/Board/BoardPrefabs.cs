@@ -20,6 +20,9 @@ public static class BoardPrefabs
 
     public static readonly Vector2 BadgeSize = new(70f, 30f);
 
+    /// <summary>The plants' bullet speed, in world units (100 pixels) per second.</summary>
+    public const float BulletSpeed = 8f;
+
     private static readonly Dictionary<Prefab, Prefab> PlantsByBullet = [];
     private static Prefab? _plantWithoutBullet;
 
@@ -55,7 +58,8 @@ public static class BoardPrefabs
 
     private static void BuildPlant(GameObject root, Prefab? bullet)
     {
-        var plant = new PlantController { PfBullet = bullet };
+        // Bullets cross the board in a fraction of a fire period.
+        var plant = new PlantController { PfBullet = bullet, SpeedBullet = BulletSpeed };
 
         var angry = new GameObject("EffectAngry", root);
         angry.Transform.LocalPosition = new Vector2(0f, PlantSkeletons.BaseBelowSlotCenter);

@@ -6,14 +6,14 @@ namespace Bloomguard.Game.Art.Board;
 /// <summary>The glow pictures the board's effects are drawn from: a soft ring, sun rays, a dashed ring, a flame.</summary>
 public static class EffectArt
 {
-    public static Sprite Ring => SpriteCache.Get("fx-ring", 160, 160, c =>
+    public static Sprite Ring { get; } = SpriteCache.Get("fx-ring", 160, 160, c =>
     {
         c.StrokeCircle(c.Center, 64f, 14f, GardenPaint.Alpha(Color.Hex("#FFF6B0"), 0.8f));
         c.Blur(4);
         c.StrokeCircle(c.Center, 64f, 4f, Color.White);
     });
 
-    public static Sprite Rays => SpriteCache.Get("fx-rays", 220, 220, c =>
+    public static Sprite Rays { get; } = SpriteCache.Get("fx-rays", 220, 220, c =>
     {
         for (var i = 0; i < 12; i++)
         {
@@ -24,7 +24,7 @@ public static class EffectArt
         c.FillCircle(c.Center, 40f, Brush.Radial(c.Center, 40f, GardenPaint.Alpha(Color.White, 0.9f), GardenPaint.Alpha(Color.White, 0f)));
     });
 
-    public static Sprite DashRing => SpriteCache.Get("fx-dash-ring", 170, 170, c =>
+    public static Sprite DashRing { get; } = SpriteCache.Get("fx-dash-ring", 170, 170, c =>
     {
         for (var i = 0; i < 16; i++)
         {
@@ -34,10 +34,10 @@ public static class EffectArt
         }
     });
 
-    public static Sprite SoftGlow => SpriteCache.Get("fx-soft-glow", 180, 180, c =>
+    public static Sprite SoftGlow { get; } = SpriteCache.Get("fx-soft-glow", 180, 180, c =>
         c.FillCircle(c.Center, 88f, Brush.Radial(c.Center, 88f, GardenPaint.Alpha(Color.Hex("#FFF3A0"), 0.75f), GardenPaint.Alpha(Color.Hex("#FFF3A0"), 0f))));
 
-    public static Sprite Flame => SpriteCache.Get("fx-flame", 150, 170, c =>
+    public static Sprite Flame { get; } = SpriteCache.Get("fx-flame", 150, 170, c =>
     {
         var bottom = new Vector2(75f, 160f);
         c.FillEllipse(new Vector2(75f, 100f), new Vector2(62f, 62f), Brush.Radial(new Vector2(75f, 110f), 64f, GardenPaint.Alpha(Color.Hex("#FF5A3C"), 0.55f), GardenPaint.Alpha(Color.Hex("#FF5A3C"), 0f)));

@@ -17,41 +17,41 @@ public static class SlotArt
 
     public static readonly Vector2 BedSize = new(540f, 700f);
 
-    public static Sprite TileChapter1 => SpriteCache.Get("slot-tile-1", TileSize, TileSize, PaintSoilTile);
+    public static Sprite TileChapter1 { get; } = SpriteCache.Get("slot-tile-1", TileSize, TileSize, PaintSoilTile);
 
-    public static Sprite TileChapter23 => SpriteCache.Get("slot-tile-23", TileSize, TileSize, PaintStoneTile);
+    public static Sprite TileChapter23 { get; } = SpriteCache.Get("slot-tile-23", TileSize, TileSize, PaintStoneTile);
 
-    public static Sprite LockedCover => SpriteCache.Get("slot-locked-cover", TileSize, TileSize, PaintCover);
+    public static Sprite LockedCover { get; } = SpriteCache.Get("slot-locked-cover", TileSize, TileSize, PaintCover);
 
-    public static Sprite Padlock => SpriteCache.Get("slot-padlock", 60, 70, PaintPadlock);
+    public static Sprite Padlock { get; } = SpriteCache.Get("slot-padlock", 60, 70, PaintPadlock);
 
-    public static Sprite PriceTag => SpriteCache.Get("slot-price-tag", 124, 42, c => GardenPaint.Pill(c, new Rect(4f, 4f, 116f, 34f), GardenPaint.Cream, 3f));
+    public static Sprite PriceTag { get; } = SpriteCache.Get("slot-price-tag", 124, 42, c => GardenPaint.Pill(c, new Rect(4f, 4f, 116f, 34f), GardenPaint.Cream, 3f));
 
-    public static Sprite CoinIcon => SpriteCache.Get("icon-coin", 36, 36, PaintCoin);
+    public static Sprite CoinIcon { get; } = SpriteCache.Get("icon-coin", 36, 36, PaintCoin);
 
-    public static Sprite GemIcon => SpriteCache.Get("icon-gem", 36, 36, PaintGem);
+    public static Sprite GemIcon { get; } = SpriteCache.Get("icon-gem", 36, 36, PaintGem);
 
-    public static Sprite TimerPill => SpriteCache.Get("slot-timer-pill", 136, 42, c =>
+    public static Sprite TimerPill { get; } = SpriteCache.Get("slot-timer-pill", 136, 42, c =>
     {
         GardenPaint.Pill(c, new Rect(4f, 4f, 128f, 34f), Color.Hex("#3F6E46"), 3f);
         PaintClock(c, new Vector2(22f, 21f), 11f);
     });
 
-    public static Sprite OpenNowPill => SpriteCache.Get("slot-open-pill", 124, 42, c =>
+    public static Sprite OpenNowPill { get; } = SpriteCache.Get("slot-open-pill", 124, 42, c =>
         GardenPaint.Pill(c, new Rect(4f, 4f, 116f, 34f), Color.Hex("#5BC44A"), 3f));
 
-    public static Sprite IndexBadge => SpriteCache.Get("slot-index", 30, 30, c =>
+    public static Sprite IndexBadge { get; } = SpriteCache.Get("slot-index", 30, 30, c =>
     {
         c.FillCircle(c.Center, 13f, GardenPaint.Alpha(GardenPaint.Ink, 0.45f));
         c.FillCircle(c.Center + new Vector2(0f, -1f), 11f, GardenPaint.Alpha(Color.White, 0.18f));
     });
 
-    public static Sprite Glow => SpriteCache.Get("slot-glow", GlowSize, GlowSize, PaintGlow);
+    public static Sprite Glow { get; } = SpriteCache.Get("slot-glow", GlowSize, GlowSize, PaintGlow);
 
-    public static Sprite LevelBadge => SpriteCache.Get("plant-level-badge", 70, 30, c =>
+    public static Sprite LevelBadge { get; } = SpriteCache.Get("plant-level-badge", 70, 30, c =>
         GardenPaint.Pill(c, new Rect(3f, 3f, 64f, 24f), Color.Hex("#2F7D4F"), 2.5f));
 
-    public static Sprite Bed => SpriteCache.Get("board-bed", (int)BedSize.X, (int)BedSize.Y, PaintBed);
+    public static Sprite Bed { get; } = SpriteCache.Get("board-bed", (int)BedSize.X, (int)BedSize.Y, PaintBed);
 
     private static void PaintSoilTile(PixelCanvas c)
     {

@@ -17,11 +17,11 @@ public static class TrashCanArt
 
     private static readonly Color Bin = Color.Hex("#4E9A6A");
 
-    public static Sprite Body => SpriteCache.Get("trash-body", BodyWidth, BodyHeight, PaintBody);
+    public static Sprite Body { get; } = SpriteCache.Get("trash-body", BodyWidth, BodyHeight, PaintBody);
 
-    public static Sprite Lid => SpriteCache.Get("trash-lid", LidWidth, LidHeight, PaintLid);
+    public static Sprite Lid { get; } = SpriteCache.Get("trash-lid", LidWidth, LidHeight, PaintLid);
 
-    public static Sprite Danger => SpriteCache.Get("trash-danger", 190, 190, c =>
+    public static Sprite Danger { get; } = SpriteCache.Get("trash-danger", 190, 190, c =>
         c.FillCircle(c.Center, 92f, Brush.Radial(c.Center, 92f, GardenPaint.Alpha(Color.Hex("#FF5A4E"), 0.7f), GardenPaint.Alpha(Color.Hex("#FF5A4E"), 0f))));
 
     public static SkeletonData Create()
@@ -70,11 +70,9 @@ public static class TrashCanArt
         var shake = open > 0f ? MathF.Sin(pose.Time * 40f) * 2f * open : 0f;
         SpriteParts.Draw(r, pose, Body, new Vector2(shake, -BodyHeight / 2f) * scale, s, shake, false, 1f);
 
-        // The lid swings up about its left hinge.
-        var hinge = new Vector2(-LidWidth / 2f + 8f, -BodyHeight + 6f);
-        var turn = -40f * open;
-        var center = hinge + Transform.Rotate(new Vector2((LidWidth / 2f) - 8f, -8f), turn) + new Vector2(0f, -10f * open);
-        SpriteParts.Draw(r, pose, Lid, center * scale, s, turn, false, 1f);
+        // The lid lifts and tips back, still over the bin.
+        var center = new Vector2(-6f * open, -BodyHeight - 2f - (18f * open));
+        SpriteParts.Draw(r, pose, Lid, center * scale, s, -18f * open, false, 1f);
     }
 
     private static void PaintBody(PixelCanvas c)

@@ -13,9 +13,6 @@ namespace Bloomguard.Game.Art.Enemies;
 /// </summary>
 public static class EnemyPrefab
 {
-    /// <summary>Screen size of the HP bar against its 180 × 40 design.</summary>
-    public const float HpBarScale = 0.34f;
-
     private static readonly Color BarBack = new(46, 74, 42, 210);
 
     public static Prefab Template { get; } = new("Enemy", Build);
@@ -47,7 +44,7 @@ public static class EnemyPrefab
         hpFollower.Skeleton = skeleton;
         hpFollower.BoneName = EnemyController.HpBone;
         var bar = new GameObject(host, "Bar", hp);
-        bar.Transform.LocalScale = new Vector2(HpBarScale);
+        bar.Transform.LocalScale = new Vector2(EnemyController.HpBarScale);
         var back = bar.UiChild("Back").AddComponent<Image>();
         back.RaycastTarget = false;
         back.Color = BarBack;
@@ -71,6 +68,7 @@ public static class EnemyPrefab
         enemy.TfHP = hp.Transform;
         enemy.BoneFollowHP = hpFollower;
         enemy.ImgHPProgress = fill;
+        enemy.TfHPBar = bar.Transform;
         enemy.GOStunEffect = stun;
         enemy.GOCritEffect = critAnimator;
         enemy.CanvasSelf = canvasSelf;

@@ -1,4 +1,5 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Element;
 
 namespace Bloomguard.Game.Art.Enemies;
 
@@ -15,10 +16,10 @@ public static class EnemySkeletons
     /// <summary>Boss stages of groups 0..19, then groups from 20 on use entry group - 20.</summary>
     public const int BossEntries = 40;
 
-    public const string RunAnimation = "run";
-    public const string HpBone = "HP";
-    public const string HitBone = "hit";
-    public const string MeanSkin = "mean";
+    public const string RunAnimation = EnemyController.RunAnimation;
+    public const string HpBone = EnemyController.HpBone;
+    public const string HitBone = EnemyController.HitBone;
+    public const string MeanSkin = EnemyController.MeanSkin;
 
     /// <summary>One stride of the run, at walking speed 1.</summary>
     public const float RunSeconds = 0.6f;

@@ -70,8 +70,8 @@ public sealed class PlantLook
         var leafHue = 112f - (Tier * 4f) + ((level % 3) * 6f);
         Leaf = GardenPaint.Hsv(leafHue, 0.62f + (Tier * 0.02f), 0.74f + (Tier * 0.015f));
         Stem = GardenPaint.Darken(Leaf, 0.18f);
-        HeadRadius = (25f + (10f * f)) * (HeadCount == 1 ? 1f : HeadCount == 2 ? 0.8f : 0.7f);
-        NeckHeight = 56f + (20f * f);
+        HeadRadius = (28f + (11f * f)) * (HeadCount == 1 ? 1f : HeadCount == 2 ? 0.78f : 0.68f);
+        NeckHeight = 50f + (22f * f);
         LeafPairs = 1 + Math.Min(3, Tier / 2);
         PetalCount = Species switch
         {
@@ -87,6 +87,8 @@ public sealed class PlantLook
 
         Blush = Tier >= 1;
         Brows = Tier >= 2;
+        Freckles = Tier is 2 or 3;
+        GoldRim = Tier == 5;
         Sprig = Tier is 3 or 4 or 5;
         Aura = Tier >= 4;
         Sparkles = Tier >= 5;
@@ -130,6 +132,12 @@ public sealed class PlantLook
     public int PetalCount { get; }
 
     public bool Blush { get; }
+
+    /// <summary>Light freckles on the head (tiers 2 and 3).</summary>
+    public bool Freckles { get; }
+
+    /// <summary>A thin gold ring around the head (tier 5).</summary>
+    public bool GoldRim { get; }
 
     public bool Brows { get; }
 

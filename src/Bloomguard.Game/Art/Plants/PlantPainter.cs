@@ -20,18 +20,37 @@ public static class PlantPainter
     /// <summary>Where the plant's base (the ground point) sits in the body sprite.</summary>
     public static readonly Vector2 BodyBase = new(BodyWidth / 2f, BodyHeight - 14f);
 
+    private const int Faces = 3;
+
+    // Looked up every frame by the painters: kept by level so a frame builds no names.
+    private static readonly Sprite?[] Bodies = new Sprite?[PlantLook.Levels];
+    private static readonly Sprite?[] Heads = new Sprite?[PlantLook.Levels * Faces];
+    private static readonly Sprite?[] Auras = new Sprite?[PlantLook.Levels];
+
     public static int HeadSize(PlantLook look) => (int)MathF.Ceiling((look.HeadRadius * 4.3f) + 12f);
 
-    public static Sprite Body(PlantLook look) =>
-        SpriteCache.Get(Name("plant-body", look.Level), BodyWidth, BodyHeight, c => PaintBody(c, look, BodyBase, 1f));
+    // The painting closures live in the Make methods: a closure over a parameter is allocated on
+    // entry to the method that holds it, and these lookups run every frame.
+    public static Sprite Body(PlantLook look) => Bodies[look.Level] ??= MakeBody(look);
 
     public static Sprite Head(PlantLook look, PlantFace face)
+    {
+        var index = (look.Level * Faces) + (int)face;
+        return Heads[index] ??= MakeHead(look, face);
+    }
+
+    public static Sprite Aura(PlantLook look) => Auras[look.Level] ??= MakeAura(look);
+
+    private static Sprite MakeBody(PlantLook look) =>
+        SpriteCache.Get(Name("plant-body", look.Level), BodyWidth, BodyHeight, c => PaintBody(c, look, BodyBase, 1f));
+
+    private static Sprite MakeHead(PlantLook look, PlantFace face)
     {
         var size = HeadSize(look);
         return SpriteCache.Get(Name("plant-head-" + face.ToString().ToLowerInvariant(), look.Level), size, size, c => PaintHead(c, look, c.Center, look.HeadRadius, face));
     }
 
-    public static Sprite Aura(PlantLook look)
+    private static Sprite MakeAura(PlantLook look)
     {
         var size = (int)MathF.Ceiling(look.HeadRadius * 5.2f * (look.HeadCount == 1 ? 1f : 1.6f));
         return SpriteCache.Get(Name("plant-aura", look.Level), size, size, c =>
@@ -44,8 +63,8 @@ public static class PlantPainter
                 for (var i = 0; i < 12; i++)
                 {
                     var hue = i * 30f;
-                    var ray = GardenPaint.LeafPoints(center, radius * 0.98f, radius * 0.2f, i * 30f, 8);
-                    c.FillPolygon(ray, GardenPaint.Hsv(hue, 0.55f, 1f, 0.35f), 2f);
+                    var ray = GardenPaint.LeafPoints(center, radius * 0.8f, radius * 0.16f, i * 30f, 8);
+                    c.FillPolygon(ray, GardenPaint.Hsv(hue, 0.45f, 1f, 0.28f), 2f);
                 }
             }
         });
@@ -118,7 +137,7 @@ public static class PlantPainter
         {
             var t = 0.18f + (p * (0.55f / Math.Max(1, pairs)));
             var at = Vector2.Lerp(baseAt, fork, t);
-            var length = (30f + (look.Tier * 2.2f) - (p * 4f)) * s;
+            var length = (36f + (look.Tier * 2.4f) - (p * 4f)) * s;
             var width = length * 0.5f;
             var tilt = 62f - (p * 9f);
             GardenPaint.Leaf(c, at, length, width, -tilt, look.Leaf, 2.5f * s);
@@ -208,6 +227,21 @@ public static class PlantPainter
                 break;
         }
 
+        if (look.Freckles)
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var p = faceCenter + new Vector2((-0.55f + (i * 0.27f)) * r * faceScale, (0.05f + ((i % 2) * 0.12f)) * r * faceScale);
+                c.FillCircle(p, 0.045f * r, GardenPaint.Alpha(GardenPaint.Lighten(look.Primary, 0.55f), 0.55f));
+            }
+        }
+
+        if (look.GoldRim)
+        {
+            c.StrokeCircle(center, r * 1.12f, 2.6f, GardenPaint.Alpha(GardenPaint.Gold, 0.9f));
+            c.StrokeCircle(center, r * 1.12f, 1f, GardenPaint.Alpha(Color.White, 0.7f));
+        }
+
         if (look.Sprig)
         {
             var top = TopOf(look, center, r);
@@ -258,7 +292,7 @@ public static class PlantPainter
             switch (face)
             {
                 case PlantFace.Happy:
-                    GardenPaint.Arc(c, eye + new Vector2(0f, eyeR.Y * 0.5f), eyeR.X * 1.05f, -70f, 70f, MathF.Max(2f, r * 0.09f), ink, 8);
+                    GardenPaint.Arc(c, eye + new Vector2(0f, eyeR.Y * 0.55f), eyeR.X * 1.3f, -75f, 75f, MathF.Max(2.2f, r * 0.1f), ink, 9);
                     break;
                 case PlantFace.Attack:
                     c.FillEllipse(eye, new Vector2(eyeR.X, eyeR.Y * 0.72f) + new Vector2(1.6f), ink);

@@ -23,11 +23,22 @@ public static class PotPainter
     /// <summary>Where the lid's centre sits above the pot's bottom.</summary>
     public const float LidHeightAboveBase = 80f;
 
-    public static Sprite Body(PlantShowUpType type) =>
+    // Looked up every frame by the pot painter: kept by type so a frame builds no names.
+    private static readonly Sprite?[] Bodies = new Sprite?[5];
+    private static readonly Sprite?[] Lids = new Sprite?[5];
+
+    public static Sprite Body(PlantShowUpType type) => Bodies[Index(type)] ??= MakeBody(type);
+
+    public static Sprite Lid(PlantShowUpType type) => Lids[Index(type)] ??= MakeLid(type);
+
+    // The closures over the type live here, so the every-frame lookups above allocate nothing.
+    private static Sprite MakeBody(PlantShowUpType type) =>
         SpriteCache.Get("pot-body-" + Key(type), BodyWidth, BodyHeight, c => PaintBody(c, type));
 
-    public static Sprite Lid(PlantShowUpType type) =>
+    private static Sprite MakeLid(PlantShowUpType type) =>
         SpriteCache.Get("pot-lid-" + Key(type), LidWidth, LidHeight, c => PaintLid(c, type));
+
+    private static int Index(PlantShowUpType type) => Math.Clamp((int)type, 0, 4);
 
     private static string Key(PlantShowUpType type) => type switch
     {

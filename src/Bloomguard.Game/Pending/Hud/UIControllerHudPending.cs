@@ -10,8 +10,6 @@ public sealed partial class UIController
 
     public void UpdateAngryBtn() => HudPending.Log("UIController.UpdateAngryBtn: show the owned Angry boosts");
 
-    public void UpdateFastGenBtn() => HudPending.Log("UIController.UpdateFastGenBtn: show the owned fast-generation boosts");
-
     public void UpdateAutoMergeBtn() => HudPending.Log("UIController.UpdateAutoMergeBtn: show the owned auto-merge boosts");
 
     public void CheckSettingButton() => HudPending.Log("UIController.CheckSettingButton");
@@ -19,6 +17,4 @@ public sealed partial class UIController
     public void CheckFlip() => HudPending.Log("UIController.CheckFlip: mirror the listed HUD parts when the mirror switch is on");
 
     public void TestSetTextDebug() => HudPending.Log("UIController.TestSetTextDebug: fill the test zone's texts");
-
-    public void CancelShowHand() => HudPending.LogOnce("UIController.CancelShowHand: stop and hide the hint hand");
 }

@@ -1,0 +1,37 @@
+using Bloomguard.Engine;
+using Bloomguard.Platform.Ads;
+
+namespace Bloomguard.Game.Ads;
+
+/// <summary>The developer's key for the offline paths: F8 switches the simulated network off and on again.</summary>
+public sealed class AdsDevKeys : Component
+{
+    public const Key ToggleNetworkKey = Key.F8;
+
+    private Action<Key>? _onKey;
+
+    protected override void OnActivated()
+    {
+        _onKey ??= OnKey;
+        Host.Input.KeyPressed += _onKey;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (_onKey != null)
+        {
+            Host.Input.KeyPressed -= _onKey;
+        }
+    }
+
+    private static void OnKey(Key key)
+    {
+        if (key != ToggleNetworkKey || AdServices.Reachability is not DesktopNetwork network)
+        {
+            return;
+        }
+
+        var state = network.Toggle();
+        Log.Info("Developer key: the simulated network is now " + (network.IsReachable ? "on (" + state + ")" : "off"));
+    }
+}

@@ -1,0 +1,37 @@
+using Bloomguard.Engine;
+using Bloomguard.Game.Ads.Revenue;
+using Bloomguard.Game.Tracking;
+
+namespace Bloomguard.Game.Analytics;
+
+/// <summary>
+/// Puts the three analytics facades in the run: <see cref="FirebaseEvent"/>, <see cref="VuroTracking"/>
+/// and <see cref="TrackingController"/>, each on an object of its own that is kept across scene loads,
+/// and reads the ad-revenue settings. Call it while the first scene is built, before anything that
+/// reports (the save store reports a new player's "stage_user"); later calls add nothing.
+/// </summary>
+public static class AnalyticsSetup
+{
+    public static void EnsureFacades()
+    {
+        if (!FirebaseEvent.IsRegistered)
+        {
+            new GameObject(nameof(FirebaseEvent)).AttachComponent(new FirebaseEvent { KeepAcrossScenes = true });
+        }
+
+        if (!VuroTracking.IsRegistered)
+        {
+            new GameObject(nameof(VuroTracking)).AttachComponent(new VuroTracking { KeepAcrossScenes = true });
+        }
+
+        if (!TrackingController.IsRegistered)
+        {
+            new GameObject(nameof(TrackingController)).AttachComponent(new TrackingController { KeepAcrossScenes = true });
+        }
+
+        if (EngineHost.Current is { } host)
+        {
+            AdRevenueSettings.LoadFor(host);
+        }
+    }
+}

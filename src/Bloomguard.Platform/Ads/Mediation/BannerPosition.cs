@@ -1,0 +1,8 @@
+namespace Bloomguard.Platform.Ads.Mediation;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Bloomguard.Game.Analytics;
+using Bloomguard.Game.Element;
+using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.Scenes;
+using Bloomguard.Game.Tests.Support;
+using Bloomguard.Platform.Analytics;
+using static Bloomguard.Platform.Analytics.AnalyticsParameter;
+
+namespace Bloomguard.Game.Tests.Analytics;
+
+/// <summary>The real game scene played headless: what reaches the analytics simulation and the backend SDK as a player plays.</summary>
+[Collection("Game")]
+public sealed class PlaySessionAnalyticsTests
+{
+    [Fact]
+    public void A_stage_start_a_new_plant_and_a_loss_are_reported_and_the_file_is_json_lines_after_the_run()
+    {
+        SdkProbe? sdk = null;
+        using var game = Start(null, h => sdk = new SdkProbe(h));
+        using var _ = sdk;
+        var analytics = Assert.IsType<DesktopAnalytics>(AnalyticsServices.Analytics);
+
+        // The save had no tier yet, so loading it places the player in the first; then the battle is made and the stored stage starts.
+        Assert.Equal(["ad_user", "StartPlay"], analytics.Events.Select(e => e.Name));
+        Assert.Equal([Text("ad_user", "tier1")], analytics.Events[0].Parameters);
+        Assert.Equal([Text("stage", "sg1_1")], analytics.Events[1].Parameters);
+        var funnel = Assert.Single(sdk!.Now);
+        Assert.Equal(["funnelName=FTUE", "actionName=002.000_Loading", "priority=0", "group=", "subGroup=Loading", "userType="], SdkProbe.Own(funnel));
+        var start = Assert.Single(sdk.Batch);
+        Assert.Equal(["currentLevel=1", "levelStatus=start", "duration=0", "group=", "subGroup=", "userType=tier1"], SdkProbe.Own(start));
+
+        // A merge into a new level is the new-plant popup's to report; the merge itself sends nothing.
+        var battle = game.Battle;
+        Assert.True(battle.AddPlant(PlantShowUpType.Straight, 0, true));
+        Assert.True(battle.AddPlant(PlantShowUpType.Straight, 0, true));
+        game.Step();
+        game.Headless.Drag(BoardLayout.SlotCenter(0), BoardLayout.SlotCenter(1));
+        Assert.Equal(1, game.GD.HighestPlantLevel);
+        Assert.True(game.Logged("ClaimUnlockPlantPanel.SetupData(1)"));
+        Assert.Equal(2, analytics.Events.Count);
+        Assert.Single(sdk.Batch);
+
+        // The plants cannot hold the road alone: the first enemy through ends the stage's last wave.
+        game.RunUntil(() => battle.didShowGameOver, 80, "an enemy to reach the gate");
+        Assert.Equal(("Lose", Text("stage", "sg1_1")), (analytics.Events[^1].Name, analytics.Events[^1].Parameters.Single()));
+
+        // The lost popup's restart plays the stage again from its start.
+        game.Headless.RunFor(1.05);
+        Assert.Equal(["ad_user", "StartPlay", "Lose", "StartPlay"], analytics.Events.Select(e => e.Name));
+        Assert.Equal(2, sdk.Batch.Count(e => e.eventName == "level_log" && SdkProbe.Own(e)[1] == "levelStatus=start"));
+
+        // Quitting saves with the level's quit log, and the file holds every event as a line of JSON.
+        game.Headless.Quit();
+        Assert.Equal(["currentLevel=1", "levelStatus=quit"], SdkProbe.Own(sdk.Batch[^1]).Take(2));
+        var lines = File.ReadAllLines(analytics.FilePath);
+        var events = lines.Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.GetProperty("kind").GetString() == "event").ToList();
+        Assert.Equal(["ad_user", "StartPlay", "Lose", "StartPlay"], events.Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal("sg1_1", events[2].GetProperty("parameters")[0].GetProperty("value").GetString());
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
+    public void A_later_wave_sets_stage_user_and_a_won_stage_sends_its_play_count()
+    {
+        SdkProbe? sdk = null;
+        using var game = Start(gd => gd.CurrentStage = 1, h => sdk = new SdkProbe(h));
+        using var _ = sdk;
+        var analytics = Assert.IsType<DesktopAnalytics>(AnalyticsServices.Analytics);
+        Assert.False(analytics.UserProperties.ContainsKey(FirebaseEvent.StageUserProperty));
+
+        game.PlayWave();
+        Assert.Equal("2", analytics.UserProperties[FirebaseEvent.StageUserProperty]);
+        Assert.Equal([Text("stage", "sg2_2")], analytics.Events[^1].Parameters);
+
+        while (game.Battle.CurrentStage == 1)
+        {
+            game.PlayWave();
+        }
+
+        var won = Assert.Single(analytics.Events, e => e.Name == "PlayPerStage");
+        Assert.Equal([Text("stage", "st2"), Integer("number", 0)], won.Parameters);
+        Assert.Equal([Text("stage", "sg3_1")], analytics.Events[^1].Parameters);
+        Assert.Contains(sdk!.Batch, e => e.eventName == "level_log" && SdkProbe.Own(e)[0] == "currentLevel=3");
+        Assert.Empty(game.Errors());
+    }
+
+    private static BattleFixture Start(Action<Bloomguard.Game.Data.GameData>? shape, Action<Bloomguard.Engine.EngineHost> sdk) =>
+        BattleFixture.Start(shape, setup: h =>
+        {
+            // The facades come first, as the loading scene makes them before anything reports.
+            h.Scenes.Register(SceneNames.Game, scene =>
+            {
+                AnalyticsSetup.EnsureFacades();
+                GameScene.Build(scene);
+            });
+            sdk(h);
+        });
+}
