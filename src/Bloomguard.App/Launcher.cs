@@ -1,6 +1,10 @@
 using System.Runtime.InteropServices;
 using Bloomguard.Engine;
 using Bloomguard.Engine.Raylib;
+using Bloomguard.Game.Ads;
+using Bloomguard.Platform.Ads.Mediation;
+using Bloomguard.Platform.Ads.Network;
+using Bloomguard.Game.Scenes;
 
 namespace Bloomguard.App;
 
@@ -145,6 +149,10 @@ public static class Launcher
             return FailureExitCode;
         }
 
+        // Nobody watches a headless run: no simulated ad fills, so none waits for a close.
+        var unfilled = AdServices.Settings.Simulation with { FillRate = 0 };
+        AdServices.Mediation = new SimulatedAdMediation(host, AdServices.Reachability, AdServices.Settings.SdkKey, unfilled);
+        AdServices.Network = new SimulatedAdNetwork(host, AdServices.Reachability, unfilled);
         var runner = new HeadlessRunner(host);
         using var stop = OnStopSignal(runner.RequestStop);
         if (!StartScene(host, options, stderr))
@@ -170,7 +178,7 @@ public static class Launcher
         }
 
         // The toolkit scenes are for looking at the engine; only the game talks to its backend.
-        if (scene == AppScenes.First)
+        if (scene is SceneNames.Loading or SceneNames.Game)
         {
             SdkStartup.BeforeFirstScene(host);
         }

@@ -25,6 +25,7 @@ public sealed partial class MaxAdsController
 
     private RectTransform? _bar;
     private float _barRestY;
+    private bool _bannerWanted;
 
     /// <summary>The bar's place for a screen of this size.</summary>
     public static float BannerBarPlace(Vector2 screen)
@@ -39,14 +40,29 @@ public sealed partial class MaxAdsController
     public void ShowBanner()
     {
         PlaceBar(BannerBarPlace(ScreenSize()));
+        if (!loaded)
+        {
+            // The banner is made when the service has started; it shows then.
+            _bannerWanted = true;
+            return;
+        }
+
         Service?.ShowBanner(bannerAdUnitId);
     }
 
-    public void HideBanner() => Service?.HideBanner(bannerAdUnitId);
+    public void HideBanner()
+    {
+        _bannerWanted = false;
+        if (loaded)
+        {
+            Service?.HideBanner(bannerAdUnitId);
+        }
+    }
 
     /// <summary>Destroys the banner and puts the bottom bar back where it rests without one.</summary>
     public void DestroyBanner()
     {
+        _bannerWanted = false;
         Service?.DestroyBanner(bannerAdUnitId);
         PlaceBar(NoBannerBarY);
     }
@@ -61,6 +77,15 @@ public sealed partial class MaxAdsController
 
     public void ReloadBanner()
     {
+    }
+
+    private void ShowWantedBanner()
+    {
+        if (_bannerWanted)
+        {
+            _bannerWanted = false;
+            Service?.ShowBanner(bannerAdUnitId);
+        }
     }
 
     private void PlaceBar(float place)

@@ -79,6 +79,7 @@ public sealed partial class MaxAdsController
         s.SetBannerExtraParameter(bannerAdUnitId, "adaptive_banner", "true");
         s.SetBannerBackgroundColor(bannerAdUnitId, new Color(0, 0, 0, 255));
         s.Banner.RevenuePaid += _bannerRevenue = (_, info) => main.Post(() => LogAdImpression(info));
+        ShowWantedBanner();
     }
 
     private void OnRewardedLoadFailed(MediationError error)

@@ -4,6 +4,7 @@ using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
 using Bloomguard.Game.Tracking;
+using Bloomguard.Game.UI;
 using Vuro.Analytics;
 
 namespace Bloomguard.Game.Data;
@@ -160,7 +161,17 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
 
     public void CancelShowHand() => Pending("UIController.CancelShowHand()");
 
-    public void OpenOfflineReward(double gold) => Pending($"OfflineRewardPanel.SetupData({gold})");
+    public void OpenOfflineReward(double gold)
+    {
+        if (UIController.Instance is { OfflineRewardPanel: { } panel })
+        {
+            panel.SetupData(gold);
+        }
+        else
+        {
+            Log.Warning($"The HUD is not in the run: the offline earnings of {gold} are not shown.");
+        }
+    }
 
     private static void Pending(string call) => Log.Info($"[not built yet] {call}");
 }

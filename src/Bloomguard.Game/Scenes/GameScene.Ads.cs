@@ -1,5 +1,8 @@
 using Bloomguard.Engine;
 using Bloomguard.Game.Ads;
+using Bloomguard.Game.UI;
+using Bloomguard.Platform.Ads.Mediation;
+using Bloomguard.Platform.Ads.Network;
 
 namespace Bloomguard.Game.Scenes;
 
@@ -13,6 +16,46 @@ public static partial class GameScene
         if (!AdsController.IsRegistered)
         {
             AdsObjects.Create(AdServices.Settings, startMediation: true);
+        }
+
+        // On a phone a full-screen ad stops the whole game; here the simulated ads draw over a
+        // game that keeps running, so the pause watchdog must count their screen as a popup.
+        var watchdog = FindWatchdog(scene);
+        if (watchdog == null)
+        {
+            return;
+        }
+
+        if (AdServices.Mediation is SimulatedAdMediation mediation)
+        {
+            Watch(watchdog, mediation.Screen.FullScreen);
+        }
+
+        if (AdServices.Network is SimulatedAdNetwork network)
+        {
+            Watch(watchdog, network.Screen.FullScreen);
+        }
+    }
+
+    private static UpdateTimeScale? FindWatchdog(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponentInChildren<UpdateTimeScale>(includeInactive: true) is { } watchdog)
+            {
+                return watchdog;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Watch(UpdateTimeScale watchdog, GameObject layer)
+    {
+        if (!watchdog.lstPopup.Contains(layer))
+        {
+            watchdog.lstPopup.Add(layer);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Data;
 
 namespace Bloomguard.Game.Scenes;
@@ -13,6 +14,8 @@ public static partial class GameScene
     /// </summary>
     static partial void BuildManagers(Scene scene)
     {
+        // The analytics facades come first: the save's load already reports the player's stage.
+        AnalyticsSetup.EnsureFacades();
         if (!GamePlayResource.IsRegistered || !DataFactory.IsRegistered)
         {
             var managers = new GameObject("Managers");

@@ -37,6 +37,7 @@ public static partial class GameScene
         BuildHud(scene);
         BuildSpawning(scene, world);
         BuildAds(scene);
+        BuildClaimPopups(scene);
     }
 
     /// <summary>The kept managers, when the game scene starts without the loading scene before it.</summary>
@@ -56,4 +57,7 @@ public static partial class GameScene
 
     /// <summary>The ad facade with its adapters, when no earlier scene made it.</summary>
     static partial void BuildAds(Scene scene);
+
+    /// <summary>The reward-claim popups: stage lost, new plant, offline earnings.</summary>
+    static partial void BuildClaimPopups(Scene scene);
 }

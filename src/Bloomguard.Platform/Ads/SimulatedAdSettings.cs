@@ -19,8 +19,15 @@ public sealed record SimulatedAdSettings
     /// <summary>Share of loads that fill (0 to 1); the others fail with "No fill".</summary>
     public double FillRate { get; init; } = 1.0;
 
-    /// <summary>How each shown full-screen ad ends, unless a test sets the next one.</summary>
-    public SimulatedShow Show { get; init; } = SimulatedShow.PlayerCloses;
+    /// <summary>
+    /// How each shown full-screen ad ends, unless a test sets the next one. By default it plays
+    /// to its end and closes itself, so an unattended run never waits for a tap; the player can
+    /// still close it early.
+    /// </summary>
+    public SimulatedShow Show { get; init; } = SimulatedShow.Completes;
+
+    /// <summary>Real seconds a card that closes itself stays after its end (the reward shown as earned).</summary>
+    public double EndCardSeconds { get; init; } = 1.0;
 
     /// <summary>Real seconds of a rewarded video; the reward is granted when they are over.</summary>
     public double RewardedSeconds { get; init; } = 5.0;
@@ -100,7 +107,7 @@ public sealed record SimulatedAdSettings
         double[] seconds =
         [
             InitializeDelaySeconds, FillDelaySeconds, RewardedSeconds, InterstitialCloseAfterSeconds,
-            AppOpenSeconds, EarlyCloseSeconds, BannerRefreshSeconds, AppOpenExpiryHours,
+            AppOpenSeconds, EarlyCloseSeconds, BannerRefreshSeconds, AppOpenExpiryHours, EndCardSeconds,
         ];
         foreach (var s in seconds)
         {

@@ -29,6 +29,7 @@ public sealed class DesktopAttribution : IAttributionService, IDisposable
     private AttributionConfig? _config;
     private string? _adid;
     private bool _disposed;
+    private int _refusedBeforeStart;
 
     public DesktopAttribution(IServiceThreads threads, IWallClock clock, string dataFolder, string installId, DesktopAttributionSettings? settings = null)
     {
@@ -64,6 +65,9 @@ public sealed class DesktopAttribution : IAttributionService, IDisposable
     public string? Adid => _adid;
 
     public string FilePath => _file.Path;
+
+    /// <summary>Ad-revenue records refused because the service was not started (or was shut down).</summary>
+    public int RefusedBeforeStart => Volatile.Read(ref _refusedBeforeStart);
 
     /// <summary>The ad-revenue records taken, oldest first (a copy).</summary>
     public IReadOnlyList<TrackedAdRevenue> AdRevenues
@@ -127,7 +131,12 @@ public sealed class DesktopAttribution : IAttributionService, IDisposable
 
         if (_config is null || _disposed)
         {
-            Log.Error($"{What}: not started; the ad revenue from \"{adRevenue.Source}\" is dropped.");
+            // As the service does; said once, since every impression until the start would say it again.
+            if (Interlocked.Increment(ref _refusedBeforeStart) == 1)
+            {
+                Log.Warning($"{What}: not started; ad revenue is dropped until it is (first from \"{adRevenue.Source}\"; see RefusedBeforeStart).");
+            }
+
             return;
         }
 

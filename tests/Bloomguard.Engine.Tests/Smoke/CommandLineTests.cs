@@ -95,8 +95,32 @@ public sealed class CommandLineTests
 
             Assert.True(code == 0, stderr.ToString());
             Assert.Contains("played 12 frames headless", stdout.ToString(), StringComparison.Ordinal);
-            Assert.Contains("Scene 'ModeDefense' loaded.", File.ReadAllText(Path.Combine(folder, EngineHost.LogFileName)), StringComparison.Ordinal);
+            Assert.Contains("Scene 'Loading' loaded.", File.ReadAllText(Path.Combine(folder, EngineHost.LogFileName)), StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Headless_run_goes_from_the_loading_scene_into_the_battle_and_saves_at_quit()
+    {
+        var folder = HeadlessHost.CreateTempFolder();
+        try
+        {
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+
+            // About 20 s of play: the start-up sequence, then the game scene with no ad to wait for.
+            var code = Launcher.Run(["--headless", "--frames", "1200", "--seed", "1", "--data-dir", folder], stdout, stderr);
+
+            Assert.True(code == 0, stderr.ToString());
+            var log = File.ReadAllText(Path.Combine(folder, EngineHost.LogFileName));
+            Assert.Contains("Scene 'ModeDefense' loaded.", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(folder, "data.dat")));
         }
         finally
         {
@@ -136,7 +160,7 @@ public sealed class CommandLineTests
             var code = Launcher.Run(["--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", folder], new StringWriter(), stderr);
 
             Assert.Equal(CommandLine.UsageExitCode, code);
-            Assert.Contains("there is no scene 'Nowhere'; the scenes are ModeDefense, Demo, RenderCheck", stderr.ToString(), StringComparison.Ordinal);
+            Assert.Contains("there is no scene 'Nowhere'; the scenes are Loading, ModeDefense, Demo, RenderCheck", stderr.ToString(), StringComparison.Ordinal);
         }
         finally
         {

@@ -162,6 +162,19 @@ public sealed class AdRevenueTests
     }
 
     [Fact]
+    public void A_provider_that_throws_costs_only_the_backend_log_and_never_reaches_the_ad_callback()
+    {
+        using var world = PlayingWorld();
+
+        MAXImpressionTracking.LogImpression("net", "unit", "INTER", "", 0.002, () => throw new InvalidOperationException("no stage"), null, null, Tier);
+
+        Assert.Single(world.EventsNamed("ad_impression"));
+        Assert.Single(world.Attribution.AdRevenues);
+        Assert.Empty(world.Sdk.Batch);
+        Assert.Contains("no stage", Assert.Single(world.Errors()), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Missing_group_subgroup_and_tier_providers_give_empty_texts()
     {
         using var world = PlayingWorld();
@@ -180,7 +193,8 @@ public sealed class AdRevenueTests
         Assert.Single(world.EventsNamed("ad_impression"));
         Assert.Single(world.Sdk.Batch);
         Assert.Empty(world.Attribution.AdRevenues);
-        Assert.Contains(world.Errors(), e => e.Contains("not started", StringComparison.Ordinal));
+        Assert.Equal(1, world.Attribution.RefusedBeforeStart);
+        Assert.Empty(world.Errors());
     }
 
     [Fact]

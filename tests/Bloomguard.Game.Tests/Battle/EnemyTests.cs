@@ -31,7 +31,9 @@ public sealed class EnemyTests
     public void The_whole_road_takes_the_enemys_path_time()
     {
         using var game = BattleFixture.Start();
+        game.NoAutomaticPlants();
         var enemy = game.Enemies[0];
+        Assert.Equal(52.5f, enemy.TMove.Duration, 3);
         var start = game.Host.Time.Time;
         game.RunUntil(() => game.Battle.didShowGameOver, 80, "the gate");
         Assert.Equal(52.5, game.Host.Time.Time - start, 1);

@@ -21,7 +21,7 @@ public sealed class PlayedStagesTests
         var waves = new Dictionary<(int Stage, int Wave), List<EnemyType>>();
         var seen = new HashSet<(EnemyController, int)>();
         var gold = game.Data.Gold;
-        game.RunUntil(
+        game.PlayOnUntil(
             () =>
             {
                 Record(game, waves, seen);

@@ -133,7 +133,7 @@ public sealed class StageFlowTests
         using var game = BattleFixture.Start(gd => gd.CurrentStage = 3);
         for (var wave = 0; wave < 4; wave++)
         {
-            game.PlayWave();
+            game.PlayWave(claimPopups: true);
         }
 
         Assert.Equal(4, game.GD.CurrentStage);
@@ -188,51 +188,68 @@ public sealed class StageFlowTests
     }
 
     [Fact]
-    public void Losing_the_last_wave_opens_the_lost_popup_which_restarts_the_stage()
+    public void Losing_the_last_wave_opens_the_lost_popup_and_the_stage_restarts_once_it_is_closed()
     {
         using var game = BattleFixture.Start();
+        game.NoAutomaticPlants();
         var battle = game.Battle;
+        var lost = UIController.Instance!.ClaimLosePanel;
         game.RunUntil(() => battle.didShowGameOver, 80, "an enemy to reach the gate");
-        Assert.True(game.Logged("ClaimLosePanel.SetupData("));
         Assert.False(UIController.Instance!.AnimDefeat.ActiveSelf);
         Assert.Empty(game.Enemies);
+        Assert.Equal(1, game.GD.TrackingLoseCount);
+        game.Step(2);
+        Assert.True(lost.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, game.Host.Time.TimeScale);
 
+        // Game time stands still under the popup: no restart however long it stays.
+        game.Headless.RunRealFor(5);
+        Assert.True(battle.didShowGameOver);
+
+        lost.OnClose();
+        game.RunUntil(() => game.Host.Time.TimeScale > 0f, 5, "the popup to close");
         game.Headless.RunFor(1.05);
         Assert.Equal((0, 0), (battle.CurrentStage, battle.CurrentWave));
         Assert.False(battle.didShowGameOver);
         Assert.Single(game.Enemies);
-        Assert.Equal(1, game.GD.TrackingLoseCount);
     }
 
     [Fact]
     public void Wave_end_interstitials_wait_for_their_drawn_number_of_waves()
     {
         using var game = BattleFixture.Start(gd => gd.CurrentStage = 1);
+        var links = new RecordingLinks();
+        game.Data.Links = links;
         var battle = game.Battle;
         battle.Random = new ScriptedRandom(2);
         battle.CheckAndShowWaveAds();
         Assert.Equal((1, 2), (battle.WaveAdsCount, battle.RandomWaveCount));
-        Assert.False(game.Logged("ShowInterstitial"));
+        Assert.DoesNotContain("ShowInterstitial", links.Calls);
 
         battle.CheckAndShowWaveAds();
-        Assert.Equal(1, game.CountLogged("ShowInterstitial"));
+        Assert.Single(links.Calls, c => c == "ShowInterstitial");
         Assert.Equal((0, 2), (battle.WaveAdsCount, battle.RandomWaveCount));
         Assert.True(game.Logged("Show Wave Adsfull: 1 2"));
         Assert.True(game.Logged("Show Wave Adsfull: 0 2"));
     }
 
     [Fact]
-    public void No_wave_end_interstitial_shows_on_the_first_stage()
+    public void No_wave_end_interstitial_shows_on_the_first_stage_or_during_the_ad_cool_down()
     {
         using var game = BattleFixture.Start();
+        var links = new RecordingLinks();
+        game.Data.Links = links;
         game.Battle.Random = new ScriptedRandom(1);
         for (var i = 0; i < 4; i++)
         {
             game.Battle.CheckAndShowWaveAds();
         }
 
-        Assert.False(game.Logged("ShowInterstitial"));
-        Assert.Equal(4, game.Battle.WaveAdsCount);
+        game.GD.CurrentStage = 1;
+        links.AdCooldown = 30;
+        game.Battle.CheckAndShowWaveAds();
+        Assert.DoesNotContain("ShowInterstitial", links.Calls);
+        Assert.Equal(5, game.Battle.WaveAdsCount);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public sealed class TenMinuteRunTests
             },
             play: false);
 
-        game.Step(36_000);
+        // Lost stages open their popup, which holds game time until claimed, as a player would.
+        game.PlayOnFor(36_000);
 
         Assert.Equal(600, game.Host.Time.RealTime, 0);
         Assert.Empty(game.Errors());

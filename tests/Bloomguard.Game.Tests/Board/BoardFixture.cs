@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bloomguard.Engine;
+using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Data;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
@@ -7,6 +8,7 @@ using Bloomguard.Game.Scenes;
 using Bloomguard.Game.Tests.Data;
 using Bloomguard.Game.Tests.Data.Support;
 using Bloomguard.Game.UI;
+using Bloomguard.Platform.Analytics;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Board;
@@ -176,6 +178,10 @@ internal sealed class BoardFixture : IDisposable
     public List<string> Errors() => Headless.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
 
     public bool Shows(string text) => Headless.Renderer.ShowsText(text);
+
+    /// <summary>The named analytics events the run has sent so far (the desktop simulation keeps them).</summary>
+    public IReadOnlyList<AnalyticsEventRecord> AnalyticsEvents() =>
+        Assert.IsType<DesktopAnalytics>(AnalyticsServices.Analytics).Events;
 
     public void Dispose()
     {

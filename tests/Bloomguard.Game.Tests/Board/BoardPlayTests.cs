@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.Tests.Support;
+using Bloomguard.Game.UI;
 using Quarrin.Tools;
 
 namespace Bloomguard.Game.Tests.Board;
@@ -49,8 +51,18 @@ public sealed class BoardPlayTests
         Assert.True(f.Headless.Audio.WasPlayed(PlantController.MergeSound));
         Assert.Equal(Art.Plants.PlantAnimations.Income, f.PlantAt(1)!.SkePlant.GetCurrent(0)?.AnimationName);
         Assert.NotNull(f.PlantAt(1)!.GameObject.Children.FirstOrDefault(c => c.Name.StartsWith("EffectMerge", StringComparison.Ordinal) && c.ActiveSelf));
-        Assert.True(f.Logged("ClaimUnlockPlantPanel.SetupData(1)"));
+        // The new level opens its popup (holding game time) until claimed; the claim pays its gems.
+        var unlock = UIController.Instance!.ClaimUnlockPlantPanel;
+        Assert.True(unlock.IsOpen);
+        Assert.True(f.Shows("Level 2"));
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        var gems = unlock.gemReward;
+        Assert.Equal(GamePlayResource.Instance!.PlantDatas[1].GemPrizeUnlock, gems);
         Assert.False(f.GD.GoldenPlantBorn);
+        Assert.Equal(1, StartupClaims.ClaimOpenPopups());
+        f.RunReal(1.0);
+        Assert.False(unlock.IsOpen);
+        Assert.Equal(30 + gems, f.GD.Gem);
         f.RunReal(0.1);
         Assert.Equal([-1, 1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1], f.GD.GridPlant);
         Assert.True(f.Shows("Lv.2"));
@@ -86,6 +98,14 @@ public sealed class BoardPlayTests
         Assert.True(f.GD.GoldenPlantBorn);
         Assert.Equal(0, f.GD.AutoPlantBornCount);
 
+        // The new level's popup opened and, offline from above level 1, claimed itself: its gems
+        // are paid on top and play runs again.
+        Assert.Equal("Level 6", unlock.TxtLevel!.Value);
+        Assert.False(unlock.IsOpen);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        var gemsNow = 30 + gems + GamePlayResource.Instance!.PlantDatas[5].GemPrizeUnlock;
+        Assert.Equal(gemsNow, f.GD.Gem);
+
         var board = f.Board();
         Assert.Equal(board, f.GD.GridPlant);
         f.Restart();
@@ -93,7 +113,7 @@ public sealed class BoardPlayTests
         Assert.Equal(board, f.Board());
         Assert.Equal(5, f.GD.HighestPlantLevel);
         Assert.Equal(9, f.GD.SlotUnlockedCount);
-        Assert.Equal(30, f.GD.Gem);
+        Assert.Equal(gemsNow, f.GD.Gem);
         Assert.All(f.Battle.GridPlants, s => Assert.False(s.CurrentPlant?.IsPot ?? false));
         Assert.Empty(f.Errors());
     }
@@ -111,6 +131,12 @@ public sealed class BoardPlayTests
             f.DragSlot(1, 0);
             Assert.Equal(level + 1, f.PlantAt(0)!.Level);
             Assert.Null(f.PlantAt(1));
+
+            // Each new level opens its popup; claimed, play goes on.
+            Assert.True(UIController.Instance!.ClaimUnlockPlantPanel.IsOpen);
+            Assert.Equal(1, StartupClaims.ClaimOpenPopups());
+            f.RunReal(1.0);
+            Assert.False(UIController.Instance!.ClaimUnlockPlantPanel.IsOpen);
 
             // Two plants went back and one came out again.
             Assert.Equal(free + 1, pool.GetPool(GamePlayResource.Instance!.PfPlant!)!.InactiveCount);

@@ -1,6 +1,7 @@
 using Bloomguard.Game.Art.Plants;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.Messaging;
+using Bloomguard.Platform.Analytics;
 
 namespace Bloomguard.Game.Tests.Board;
 
@@ -62,7 +63,11 @@ public sealed class PotTests
     [Fact]
     public void While_the_auto_merge_boost_runs_a_pot_opens_after_half_a_second_and_merges_with_its_twin()
     {
-        using var f = BoardFixture.Start(gd => gd.AutoMergeing = true);
+        using var f = BoardFixture.Start(gd =>
+        {
+            gd.AutoMergeing = true;
+            gd.TimeAutoMerge = 60;
+        });
         f.Buy(1);
         var pot = f.Buy(1, PlantShowUpType.Auto);
 
@@ -145,7 +150,8 @@ public sealed class PotTests
         Assert.Null(f.PlantAt(0));
         Assert.False(golden.GameObject.ActiveSelf);
         Assert.Null(golden.goClockProcess);
-        Assert.True(f.Logged("LogEventBuyGoldenPlant(\"notClick\", \"sg1\")"));
+        var reported = Assert.Single(f.AnalyticsEvents(), e => e.Name == "BuyGoldenPlant");
+        Assert.Equal([AnalyticsParameter.Text("type", "notClick"), AnalyticsParameter.Text("stage", "sg1")], reported.Parameters);
         Assert.Equal(-1, f.GD.GridPlant[0]);
     }
 

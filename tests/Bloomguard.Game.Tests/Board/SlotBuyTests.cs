@@ -1,4 +1,5 @@
 using Bloomguard.Game.Element;
+using Bloomguard.Platform.Analytics;
 
 namespace Bloomguard.Game.Tests.Board;
 
@@ -105,7 +106,8 @@ public sealed class SlotBuyTests
         f.TapSlot(8);
 
         Assert.Equal(2, f.GD.Gem);
-        Assert.True(f.Logged("LogSpendGem(\"unlock_slot\", 10)"));
+        var spent = Assert.Single(f.AnalyticsEvents(), e => e.Name == "spend_gem");
+        Assert.Equal([AnalyticsParameter.Text("source", "unlock_slot"), AnalyticsParameter.Integer("amount", 10)], spent.Parameters);
         f.TapSlot(8);
         Assert.Equal(2, f.GD.Gem);
         Assert.Equal(9, f.GD.SlotUnlockedCount);

@@ -70,16 +70,52 @@ internal sealed class BattleFixture : IDisposable
         TimeOffGame = Constants.ConvertToUnixTime(PlayerDataWorld.DefaultStart),
     };
 
+    /// <summary>Stops the automatic plant spawner, so only the test's own board is on the slots.</summary>
+    public void NoAutomaticPlants() => Battle.StopOneRoutine(ref Battle.CSpawnPlantAuto);
+
     public void RunUntil(Func<bool> condition, double limitRealSeconds = 120, string? what = null) =>
         Headless.RunUntil(condition, limitRealSeconds, what);
 
     public void Step(int frames = 1) => Headless.Step(frames);
 
+    /// <summary>
+    /// Plays on as a player would: any claim popup or full-screen ad that opens (and holds game
+    /// time) is claimed or closed by its own button, until <paramref name="condition"/> holds.
+    /// Returns how many were dealt with.
+    /// </summary>
+    public int PlayOnUntil(Func<bool> condition, double limitRealSeconds = 120, string? what = null)
+    {
+        var claimed = 0;
+        RunUntil(
+            () =>
+            {
+                claimed += PlayOnClaims.Handle(Headless);
+                return condition();
+            },
+            limitRealSeconds,
+            what);
+        return claimed;
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames, claiming each popup and closing each ad as it opens.</summary>
+    public int PlayOnFor(int frames)
+    {
+        var claimed = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            claimed += PlayOnClaims.Handle(Headless);
+            Step();
+        }
+
+        return claimed;
+    }
+
     /// <summary>A hit that leaves nothing of the enemy.</summary>
     public static void Kill(EnemyController enemy) => enemy.DealDamage(enemy.HP + 1, false);
 
     /// <summary>Kills every enemy of the wave as it appears until the wave moves on; returns the types in spawn order.</summary>
-    public List<EnemyType> PlayWave(double limitRealSeconds = 120)
+    /// <param name="claimPopups">Claims the popups and closes the ads that open meanwhile, as a player would.</param>
+    public List<EnemyType> PlayWave(double limitRealSeconds = 120, bool claimPopups = false)
     {
         var wave = Battle.CurrentWave;
         var stage = Battle.CurrentStage;
@@ -87,6 +123,11 @@ internal sealed class BattleFixture : IDisposable
         RunUntil(
             () =>
             {
+                if (claimPopups)
+                {
+                    PlayOnClaims.Handle(Headless);
+                }
+
                 while (Enemies.Count > 0 && Battle.CurrentWave == wave && Battle.CurrentStage == stage)
                 {
                     var enemy = Enemies[0];

@@ -23,16 +23,24 @@ public sealed class DesktopAttributionTests : IDisposable
     }
 
     [Fact]
-    public void Before_the_start_ad_revenue_is_refused_and_nothing_is_written()
+    public void Before_the_start_ad_revenue_is_refused_with_one_warning_and_nothing_is_written()
     {
         var sim = Make();
         sim.TrackAdRevenue(Revenue("applovin_max_sdk"));
+        sim.TrackAdRevenue(Revenue("admob_sdk"));
         sim.Flush();
 
         Assert.False(sim.IsStarted);
         Assert.Empty(sim.AdRevenues);
+        Assert.Equal(2, sim.RefusedBeforeStart);
         Assert.False(File.Exists(sim.FilePath));
-        Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not started", StringComparison.Ordinal));
+        Assert.Single(_host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not started", StringComparison.Ordinal));
+
+        // Once started, records are taken.
+        sim.Start(new AttributionConfig(Token, AttributionEnvironment.Sandbox));
+        sim.TrackAdRevenue(Revenue("admob_sdk"));
+        Assert.Single(sim.AdRevenues);
+        Assert.Equal(2, sim.RefusedBeforeStart);
     }
 
     [Theory]

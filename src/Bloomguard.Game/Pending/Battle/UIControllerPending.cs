@@ -7,7 +7,6 @@ namespace Bloomguard.Game.UI;
 public sealed partial class UIController
 {
     private ClaimWinPanel? _pendingClaimWinPanel;
-    private ClaimLosePanel? _pendingClaimLosePanel;
 
     /// <summary>The HUD's idle button hint is running.</summary>
     public bool ShowingBtn
@@ -30,8 +29,6 @@ public sealed partial class UIController
     }
 
     public ClaimWinPanel ClaimWinPanel => _pendingClaimWinPanel ??= new ClaimWinPanel();
-
-    public ClaimLosePanel ClaimLosePanel => _pendingClaimLosePanel ??= new ClaimLosePanel();
 
     public void SetStageTimeline() => PendingCall.Log("UIController.SetStageTimeline: redraw the stage timeline");
 

@@ -8,14 +8,11 @@ public sealed partial class UIController
 {
     private UnlockSlotPanel? _pendingUnlockSlotPanel;
     private ShopPanel? _pendingShopPanel;
-    private ClaimUnlockPlantPanel? _pendingClaimUnlockPlantPanel;
     private GoldenPlantPanel? _pendingGoldenPlantPanel;
 
     public UnlockSlotPanel UnlockSlotPanel => _pendingUnlockSlotPanel ??= new UnlockSlotPanel();
 
     public ShopPanel ShopPanel => _pendingShopPanel ??= new ShopPanel();
-
-    public ClaimUnlockPlantPanel ClaimUnlockPlantPanel => _pendingClaimUnlockPlantPanel ??= new ClaimUnlockPlantPanel();
 
     public GoldenPlantPanel GoldenPlantPanel => _pendingGoldenPlantPanel ??= new GoldenPlantPanel();
 

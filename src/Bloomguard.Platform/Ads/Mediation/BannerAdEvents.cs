@@ -7,7 +7,7 @@ public sealed class BannerAdEvents : MediationAdEvents
 
     public event Action<string, AdInfo>? Collapsed;
 
-    internal void RaiseExpanded(string unit, AdInfo info) => Expanded?.Invoke(unit, info);
+    public void RaiseExpanded(string unit, AdInfo info) => Expanded?.Invoke(unit, info);
 
-    internal void RaiseCollapsed(string unit, AdInfo info) => Collapsed?.Invoke(unit, info);
+    public void RaiseCollapsed(string unit, AdInfo info) => Collapsed?.Invoke(unit, info);
 }

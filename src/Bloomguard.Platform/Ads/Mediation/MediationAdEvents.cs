@@ -1,8 +1,9 @@
 namespace Bloomguard.Platform.Ads.Mediation;
 
 /// <summary>
-/// The callbacks of one ad format. On a phone they may come from any thread; the desktop
-/// simulation raises them on the main thread unless told to use a worker.
+/// The callbacks of one ad format, raised by the service that implements them. On a phone they
+/// may come from any thread; the desktop simulation raises them on the main thread unless told
+/// to use a worker.
 /// </summary>
 public class MediationAdEvents
 {
@@ -20,17 +21,17 @@ public class MediationAdEvents
 
     public event Action<string, AdInfo>? RevenuePaid;
 
-    internal void RaiseLoaded(string unit, AdInfo info) => Loaded?.Invoke(unit, info);
+    public void RaiseLoaded(string unit, AdInfo info) => Loaded?.Invoke(unit, info);
 
-    internal void RaiseLoadFailed(string unit, MediationError error) => LoadFailed?.Invoke(unit, error);
+    public void RaiseLoadFailed(string unit, MediationError error) => LoadFailed?.Invoke(unit, error);
 
-    internal void RaiseDisplayed(string unit, AdInfo info) => Displayed?.Invoke(unit, info);
+    public void RaiseDisplayed(string unit, AdInfo info) => Displayed?.Invoke(unit, info);
 
-    internal void RaiseDisplayFailed(string unit, MediationError error, AdInfo info) => DisplayFailed?.Invoke(unit, error, info);
+    public void RaiseDisplayFailed(string unit, MediationError error, AdInfo info) => DisplayFailed?.Invoke(unit, error, info);
 
-    internal void RaiseClicked(string unit, AdInfo info) => Clicked?.Invoke(unit, info);
+    public void RaiseClicked(string unit, AdInfo info) => Clicked?.Invoke(unit, info);
 
-    internal void RaiseHidden(string unit, AdInfo info) => Hidden?.Invoke(unit, info);
+    public void RaiseHidden(string unit, AdInfo info) => Hidden?.Invoke(unit, info);
 
-    internal void RaiseRevenuePaid(string unit, AdInfo info) => RevenuePaid?.Invoke(unit, info);
+    public void RaiseRevenuePaid(string unit, AdInfo info) => RevenuePaid?.Invoke(unit, info);
 }

@@ -5,5 +5,5 @@ public sealed class RewardedAdEvents : MediationAdEvents
 {
     public event Action<string, AdReward, AdInfo>? RewardReceived;
 
-    internal void RaiseRewardReceived(string unit, AdReward reward, AdInfo info) => RewardReceived?.Invoke(unit, reward, info);
+    public void RaiseRewardReceived(string unit, AdReward reward, AdInfo info) => RewardReceived?.Invoke(unit, reward, info);
 }

@@ -41,6 +41,9 @@ public sealed class SimulatedAdMediation : IAdMediation
 
     public event Action? Initialized;
 
+    /// <summary>A load goes out (not one joined to a load under way), with its format and unit.</summary>
+    public event Action<MediationFormat, string>? LoadStarting;
+
     public SimulatedAdSettings Settings { get; }
 
     public bool IsInitialized { get; private set; }
@@ -245,6 +248,7 @@ public sealed class SimulatedAdMediation : IAdMediation
 
         unit.Loading = true;
         LoadsStarted++;
+        LoadStarting?.Invoke(format, adUnitId);
         _threads.AfterRealSeconds(Settings.FillDelaySeconds, () =>
         {
             unit.Loading = false;

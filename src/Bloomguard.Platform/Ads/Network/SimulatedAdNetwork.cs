@@ -58,8 +58,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     public int LoadsStarted { get; private set; }
 
-    /// <summary>Every ad this network has handed out, oldest first.</summary>
+    /// <summary>The ads this network has handed out, oldest first (the last few hundred).</summary>
     public List<SimulatedAppOpenAd> Ads { get; } = [];
+
+    private const int KeptAds = 256;
 
     public SimulatedAdScreen Screen => SimulatedAdScreen.For(_host, Settings);
 
@@ -155,6 +157,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         NextAdWithoutAdapterInfo = false;
         NextAdSourceNameThrows = false;
         NextAdRefusesToShow = false;
+        if (Ads.Count == KeptAds)
+        {
+            Ads.RemoveAt(0);
+        }
+
         Ads.Add(ad);
         return (ad, null);
     }

@@ -9,8 +9,10 @@ namespace Bloomguard.Platform.Ads.Simulation;
 /// </summary>
 internal sealed class EventDelivery(IServiceThreads threads, bool onWorker)
 {
-    private readonly Lock _gate = new();
-    private Task _last = Task.CompletedTask;
+    private readonly object _gate = new();
+    private readonly Queue<Action> _queue = new();
+    private Thread? _worker;
+    private bool _busy;
 
     public void Deliver(Action raise)
     {
@@ -22,20 +24,52 @@ internal sealed class EventDelivery(IServiceThreads threads, bool onWorker)
 
         lock (_gate)
         {
-            _last = _last.ContinueWith(_ => Guard(raise), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _queue.Enqueue(raise);
+            if (_worker == null)
+            {
+                _worker = new Thread(Run) { IsBackground = true, Name = "ad-events" };
+                _worker.Start();
+            }
+
+            Monitor.PulseAll(_gate);
         }
     }
 
     /// <summary>Waits until the worker has raised everything handed to it so far.</summary>
     public void Drain()
     {
-        Task last;
         lock (_gate)
         {
-            last = _last;
+            while (_queue.Count > 0 || _busy)
+            {
+                Monitor.Wait(_gate);
+            }
         }
+    }
 
-        last.Wait();
+    private void Run()
+    {
+        while (true)
+        {
+            Action raise;
+            lock (_gate)
+            {
+                while (_queue.Count == 0)
+                {
+                    Monitor.Wait(_gate);
+                }
+
+                raise = _queue.Dequeue();
+                _busy = true;
+            }
+
+            Guard(raise);
+            lock (_gate)
+            {
+                _busy = false;
+                Monitor.PulseAll(_gate);
+            }
+        }
     }
 
     private static void Guard(Action raise)

@@ -46,6 +46,9 @@ public sealed class SimulatedAdScreen : Component
     private FullScreenSession? _session;
     private int _shownSeconds = -1;
 
+    /// <summary>The layer of the full-screen cards: active exactly while one is up.</summary>
+    public GameObject FullScreen => _fullScreen;
+
     /// <summary>The full-screen ad now up, if any.</summary>
     public SimulatedAdKind? Showing => _session?.Kind;
 
@@ -180,7 +183,7 @@ public sealed class SimulatedAdScreen : Component
             }
         }
 
-        if (_session == session && EndsItself(session, elapsed, length))
+        if (_session == session && EndsItself(session, elapsed, length + _settings.EndCardSeconds))
         {
             Finish(session);
         }
@@ -198,7 +201,7 @@ public sealed class SimulatedAdScreen : Component
             }
 
             // Neither ending can close it before its button is there.
-            if (session.Ending is SimulatedShow.Completes or SimulatedShow.ClosesEarly)
+            if ((session.Ending == SimulatedShow.Completes && elapsed >= wait + _settings.EndCardSeconds) || session.Ending == SimulatedShow.ClosesEarly)
             {
                 Finish(session);
             }
@@ -281,7 +284,7 @@ public sealed class SimulatedAdScreen : Component
                 break;
             default:
                 _title.Value = "Simulated app-open ad";
-                _status.Value = "Welcome back!";
+                _status.Value = "Sponsored";
                 _hint.Value = "Close it to go on to the game";
                 _progress.SetActive(false);
                 _close.SetActive(true);

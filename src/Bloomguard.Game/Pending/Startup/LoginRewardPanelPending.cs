@@ -1,0 +1,9 @@
+using Bloomguard.Engine;
+
+namespace Bloomguard.Game.UI.Panels;
+
+/// <summary>The login calendar, until it is built: opening it is logged, nothing shows.</summary>
+public sealed partial class LoginRewardPanel
+{
+    public void OnOpen() => Log.Info("[pending] LoginRewardPanel.OnOpen: open the daily login calendar");
+}
