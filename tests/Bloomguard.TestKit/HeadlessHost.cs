@@ -74,17 +74,22 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Steps until this many game seconds have passed; fails if game time stands still.</summary>
-    public void RunFor(double gameSeconds, int maxFrames = 10_000_000)
+    /// <summary>
+    /// Steps until this many game seconds have passed; fails (rather than hangs) when game time
+    /// stands still, as it does behind an open popup or ad, for longer than a generous limit.
+    /// </summary>
+    public void RunFor(double gameSeconds, int? maxFrames = null)
     {
+        var step = Math.Min(FrameSeconds, Host.Time.MaxDeltaTime);
+        var limit = maxFrames ?? (int)Math.Min(int.MaxValue, (Math.Ceiling(gameSeconds / Math.Max(step, 1e-4)) * 4) + 3600);
         var end = Host.Time.Time + gameSeconds - 1e-9;
         var frames = 0;
         while (Host.Time.Time < end)
         {
             Step();
-            if (++frames > maxFrames)
+            if (++frames > limit)
             {
-                throw new TimeoutException($"Game time did not reach +{gameSeconds}s in {maxFrames} frames (time scale {Host.Time.TimeScale}).");
+                throw new TimeoutException($"Game time did not reach +{gameSeconds}s in {limit} frames (time scale {Host.Time.TimeScale}).");
             }
         }
     }

@@ -35,7 +35,10 @@ public static partial class GameScene
     /// </summary>
     public const float DroneLaneScale = 2f / 3f;
 
-    public static readonly Vector2 DroneLaneOrigin = new(0f, -128f);
+    public static readonly Vector2 DroneLaneOrigin = new(0f, -100f);
+
+    /// <summary>The hint hand's size against a slot's: large enough to see, small enough to leave the plant in view.</summary>
+    public const float HandScale = 0.72f;
 
     /// <summary>The spawn bar, from the bottom middle of the HUD's bottom bar.</summary>
     public static readonly Vector2 SpawnBarPosition = new(-20f, 16f);
@@ -197,7 +200,7 @@ public static partial class GameScene
     {
         var obj = new GameObject("Picture", holder);
         var rect = obj.RectTransform();
-        rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(HandArt.Width, HandArt.Height));
+        rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(HandArt.Width, HandArt.Height) * HandScale);
         rect.Pivot = HandArt.FingertipPivot;
         rect.AnchoredPosition = Vector2.Zero;
         obj.Transform.LocalRotation = HandArt.LeanDegrees;

@@ -37,7 +37,7 @@ public sealed partial class UIController
     /// The fingertip rests a little below and right of the slot's middle, so the hand does not
     /// hide the plant it points at.
     /// </summary>
-    public static readonly Vector2 HandOffset = new(26f, 34f);
+    public static readonly Vector2 HandOffset = new(18f, 26f);
 
     // Spawn bar.
     /// <summary>The automatic plant bar.</summary>

@@ -84,6 +84,29 @@ public sealed class AdmobAdsControllerTests
         Assert.True(world.Logged("App State changed to : Foreground"));
     }
 
+    [Fact]
+    public void The_poll_leaves_an_ad_on_the_screen_alone_until_it_closes()
+    {
+        using var world = Start(new SimulatedAdSettings { Show = SimulatedShow.PlayerCloses });
+        var admob = AdmobAdsController.Instance!;
+        world.RunUntil(() => admob.IsAdAvailable, 5, "its ad");
+        var shown = admob.appOpenAd!;
+
+        // Shown at start without the pause steps: game time runs under it.
+        admob.ShowAppOpenadOnStart();
+        world.Step(2);
+        Assert.True(admob.loadAtStartGame);
+        Assert.Equal(1f, world.TimeScale);
+        world.Headless.RunFor(20);
+
+        Assert.Same(shown, admob.appOpenAd);
+        Assert.False(((SimulatedAppOpenAd)shown).IsDestroyed);
+        world.ClickClose();
+        world.Step(3);
+        Assert.True(world.Logged("App open ad full screen content closed."));
+        Assert.True(((SimulatedAppOpenAd)shown).IsDestroyed);
+    }
+
     private static AdsWorld Start(SimulatedAdSettings settings)
     {
         var world = AdsWorld.Start(simulation: settings);

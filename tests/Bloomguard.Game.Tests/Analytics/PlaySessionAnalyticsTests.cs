@@ -58,9 +58,11 @@ public sealed class PlaySessionAnalyticsTests
         game.RunUntil(() => battle.didShowGameOver, 80, "an enemy to reach the gate");
         Assert.Equal(("Lose", Text("stage", "sg1_1")), (Played()[^1].Name, Played()[^1].Parameters.Single()));
 
-        // The lost popup's restart plays the stage again from its start.
-        game.Headless.RunFor(1.05);
-        Assert.Equal(["ad_user", "StartPlay", "Lose", "StartPlay"], Played().Select(e => e.Name));
+        // The lost popup shows; claimed by its button, its restart plays the stage again from its start.
+        game.RunUntil(() => UIController.Instance!.ClaimLosePanel.IsOpen, 10, "the lost popup");
+        game.PlayOnUntil(() => Played().Count(e => e.Name == "StartPlay") == 2, 30, "the stage to start again");
+        // The new plant's claim earned its gems and the lost popup's claim reported how it was claimed.
+        Assert.Equal(["ad_user", "StartPlay", "earn_gem", "Lose", "ClaimReward", "StartPlay"], Played().Select(e => e.Name));
         Assert.Equal(2, sdk.Batch.Count(e => e.eventName == "level_log" && SdkProbe.Own(e)[1] == "levelStatus=start"));
 
         // Quitting saves with the level's quit log, and the file holds every event as a line of JSON.
@@ -70,8 +72,8 @@ public sealed class PlaySessionAnalyticsTests
         var events = lines.Select(l => JsonDocument.Parse(l).RootElement)
             .Where(l => l.GetProperty("kind").GetString() == "event" && l.GetProperty("name").GetString() != "ad_impression")
             .ToList();
-        Assert.Equal(["ad_user", "StartPlay", "Lose", "StartPlay"], events.Select(e => e.GetProperty("name").GetString()));
-        Assert.Equal("sg1_1", events[2].GetProperty("parameters")[0].GetProperty("value").GetString());
+        Assert.Equal(["ad_user", "StartPlay", "earn_gem", "Lose", "ClaimReward", "StartPlay"], events.Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal("sg1_1", events[3].GetProperty("parameters")[0].GetProperty("value").GetString());
         Assert.Empty(game.Errors());
     }
 

@@ -115,9 +115,9 @@ public sealed class HintHandTests
             });
         var tap = game.Hud.GOHandTapQuickBuy!;
 
-        game.RunGame(14.5);
+        game.RunUntil(() => game.Battle.TimeShowHand >= 14.5f, "the hint to be near");
         Assert.False(tap.ActiveSelf);
-        game.RunGame(1);
+        game.RunGame(0.6);
 
         Assert.Equal(shown, tap.ActiveSelf);
         if (shown)

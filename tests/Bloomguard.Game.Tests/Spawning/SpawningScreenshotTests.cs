@@ -10,7 +10,7 @@ using Bloomguard.TestKit;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>
-/// The fourth stage in a real window, 28 game seconds in: fast generation counting down on its
+/// The fourth stage in a real window, 37 seconds in: fast generation counting down on its
 /// button, pots arriving with the bar filling, the hint hand between the pair of fives and the
 /// drone crossing the top. The picture goes to BLOOMGUARD_SPAWN_SHOT (or the temporary folder)
 /// for a person to look at; the test checks it is a picture and not a blank frame.
@@ -54,7 +54,7 @@ public sealed class SpawningScreenshotTests
             GameScene.Register(host);
             host.Scenes.LoadScene(SceneNames.Game);
 
-            var result = window.Run(host, new RunLimits { Frames = 60 * 28, ScreenshotPath = shot, FixedStep = true });
+            var result = window.Run(host, new RunLimits { Frames = 60 * 37, ScreenshotPath = shot, FixedStep = true });
 
             Assert.Equal(RunResult.Completed, result);
             var bytes = File.ReadAllBytes(shot);
