@@ -47,7 +47,7 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
     // Popups, the tutorial and the hint hand belong to the HUD; none can be showing without it.
     public bool IsLabPanelOpen => false;
 
-    public bool IsHintHandShowing => false;
+    public bool IsHintHandShowing => UIController.IsRegistered && UIController.Instance!.IsHandShowing;
 
     public bool IsTutorialStepShowing => false;
 
@@ -105,13 +105,13 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
         }
     }
 
-    public void StopAngry() => Pending("GameplayController.StopAngry()");
+    public void StopAngry() => Battle("GameplayController.StopAngry()")?.StopAngry();
 
-    public void UnslowDownEnemies() => Pending("GameplayController.UnslowDownEnemies()");
+    public void UnslowDownEnemies() => Battle("GameplayController.UnslowDownEnemies()")?.UnslowDownEnemies();
 
-    public void RestartFastGen(bool isStart) => Pending($"GameplayController: restart the fast-generation routine (isStart {isStart})");
+    public void RestartFastGen(bool isStart) => Battle("GameplayController.RunFastGen()")?.RunFastGen();
 
-    public void StopFastGen() => Pending("GameplayController: stop the fast-generation routine");
+    public void StopFastGen() => Battle("GameplayController.StopRunFastGen()")?.StopRunFastGen();
 
     public void AddAutoPlant(int level)
     {
@@ -159,7 +159,13 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
         }
     }
 
-    public void CancelShowHand() => Pending("UIController.CancelShowHand()");
+    public void CancelShowHand()
+    {
+        if (UIController.IsRegistered)
+        {
+            UIController.Instance!.CancelShowHand();
+        }
+    }
 
     public void OpenOfflineReward(double gold)
     {
@@ -174,4 +180,16 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
     }
 
     private static void Pending(string call) => Log.Info($"[not built yet] {call}");
+
+    // The battle is a game-scene object: outside it (the loading scene) there is nothing to tell.
+    private static GameplayController? Battle(string call)
+    {
+        if (GameplayController.IsRegistered)
+        {
+            return GameplayController.Instance;
+        }
+
+        Log.Info($"{call}: no battle in this scene");
+        return null;
+    }
 }

@@ -116,10 +116,10 @@ public static partial class GameScene
             hud.OnFastGenButton);
         var obj = button.GameObject;
         hud.BtnFastGen = button;
-        hud.FastGenIcon = HudWidgets.Picture(obj, "FastGenIcon", SpawningHudArt.FastIcon, new Vector2(0.5f), new Vector2(0f, -14f), new Vector2(66f, 66f)).GameObject;
+        hud.FastGenIcon = HudWidgets.Picture(obj, "FastGenIcon", SpawningHudArt.FastIcon, new Vector2(0.5f), new Vector2(0f, -17f), new Vector2(62f, 62f)).GameObject;
 
         var caption = HudWidgets.Label(obj, "TextBtnFastGen", "FAST", 22f, HudPalette.CounterText);
-        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(100f, 28f));
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -9f), new Vector2(100f, 28f));
         hud.GOTextBtnFastGen = caption.GameObject;
 
         var pill = HudWidgets.Picture(obj, "TimeLeft", SpawningHudArt.TimerPill, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(104f, 38f));
