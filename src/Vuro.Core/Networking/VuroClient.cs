@@ -60,6 +60,7 @@ public sealed partial class VuroClient : IDisposable
         _handler = options.Handler ?? SharedHandler;
         _http = new HttpClient(_handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
         responseResolver = new ResponseResolver(_responseResolverProvider);
+        sdkVersion = new SDKVersion(options.EngineVersion);
 
         // A day back, so the first refused upload may flag a relogin at once.
         _loginTimestampTicks = _time.GetLocalNow().DateTime.AddDays(-1).Ticks;
