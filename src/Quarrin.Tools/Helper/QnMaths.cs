@@ -88,22 +88,11 @@ public static class QnMaths
         return pivot + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
     }
 
-    public static int Sum(params int[] values)
+    public static T Sum<T>(params T[] values)
+        where T : INumber<T>
     {
         ArgumentNullException.ThrowIfNull(values);
-        var sum = 0;
-        foreach (var value in values)
-        {
-            sum += value;
-        }
-
-        return sum;
-    }
-
-    public static float Sum(params float[] values)
-    {
-        ArgumentNullException.ThrowIfNull(values);
-        var sum = 0f;
+        var sum = T.Zero;
         foreach (var value in values)
         {
             sum += value;

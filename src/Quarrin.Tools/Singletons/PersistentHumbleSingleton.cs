@@ -27,16 +27,14 @@ public abstract class PersistentHumbleSingleton<T> : Component
                 return live;
             }
 
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
-            _instance = SceneSearch.FindFirst<T>(host) ?? new GameObject(host, typeof(T).Name).AddComponent<T>();
+            _instance = SceneSearch.FindOrCreate<T>();
             return _instance;
         }
     }
 
     public static bool HasInstance => Live != null;
 
-    private static T? Live =>
-        _instance is { IsDestroyed: false } i && !i.GameObject.IsDestroying && ReferenceEquals(i.Host, EngineHost.Current) ? i : null;
+    private static T? Live => SceneSearch.IsLive(_instance) ? _instance : null;
 
     protected override void OnCreate()
     {

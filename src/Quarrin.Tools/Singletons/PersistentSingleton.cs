@@ -24,8 +24,7 @@ public abstract class PersistentSingleton<T> : Component
                 return live;
             }
 
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
-            _instance = SceneSearch.FindFirst<T>(host) ?? new GameObject(host, typeof(T).Name).AddComponent<T>();
+            _instance = SceneSearch.FindOrCreate<T>();
             return _instance;
         }
     }
@@ -34,8 +33,7 @@ public abstract class PersistentSingleton<T> : Component
 
     public bool IsEnabled => _enabled;
 
-    private static T? Live =>
-        _instance is { IsDestroyed: false } i && !i.GameObject.IsDestroying && ReferenceEquals(i.Host, EngineHost.Current) ? i : null;
+    private static T? Live => SceneSearch.IsLive(_instance) ? _instance : null;
 
     protected override void OnCreate()
     {

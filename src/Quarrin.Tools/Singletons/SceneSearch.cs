@@ -5,6 +5,18 @@ namespace Quarrin.Tools;
 /// <summary>Finds the live components of a type in the active and the kept-across-scenes objects.</summary>
 internal static class SceneSearch
 {
+    /// <summary>The one already in the scene, else a new object named after the type carrying one.</summary>
+    public static T FindOrCreate<T>()
+        where T : Component, new()
+    {
+        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        return FindFirst<T>(host) ?? new GameObject(host, typeof(T).Name).AddComponent<T>();
+    }
+
+    /// <summary>Whether a registered instance still counts: not destroyed, not on its way out, of the running host.</summary>
+    public static bool IsLive(Component? instance) =>
+        instance is { IsDestroyed: false } i && !i.GameObject.IsDestroying && ReferenceEquals(i.Host, EngineHost.Current);
+
     public static T? FindFirst<T>(EngineHost host)
         where T : Component
     {
