@@ -3,8 +3,14 @@ namespace Bloomguard.App;
 /// <summary>What the command line asked for.</summary>
 public sealed record AppOptions
 {
-    /// <summary>Frames a screenshot run plays when no frame count is given.</summary>
+    /// <summary>Frames a screenshot run of a toolkit scene plays when no frame count is given.</summary>
     public const int ScreenshotFrames = 60;
+
+    /// <summary>Frames a screenshot run waits at most for the board when no frame count is given.</summary>
+    public const int BoardWaitFrames = 3600;
+
+    /// <summary>Frames the game scene plays before its screenshot: the HUD is up and the overlay gone.</summary>
+    public const int BoardSettleFrames = 90;
 
     public string? DataDir { get; init; }
 
@@ -25,6 +31,9 @@ public sealed record AppOptions
     /// <summary>A registered scene to start with instead of the first one.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The frames a bounded run plays, or null to play until closed.</summary>
-    public int? FrameLimit => Frames ?? (Screenshot != null ? ScreenshotFrames : null);
+    /// <summary>A screenshot run without a frame count: the picture is taken once the board is up.</summary>
+    public bool ScreenshotWaitsForBoard => Screenshot != null && Frames == null;
+
+    /// <summary>The frames a bounded run plays at most, or null to play until closed.</summary>
+    public int? FrameLimit => Frames ?? (Screenshot != null ? BoardWaitFrames : null);
 }

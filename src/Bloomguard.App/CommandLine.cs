@@ -20,16 +20,21 @@ public static class CommandLine
           --data-dir DIR     keep the save, preferences and log in DIR
                              (default: $BLOOMGUARD_DATA_DIR, else the per-user data folder,
                              ~/.local/share/bloomguard on Linux)
-          --seed N           seed the game's randomness with the whole number N
-          --headless         run without a window: no picture, no sound
-          --frames N         play N frames of 1/60 s, then quit (a smoke run)
-          --screenshot FILE  save the last frame as a PNG file; plays 60 frames unless
-                             --frames says otherwise (needs a window)
           --width W          window width in pixels (the height follows unless given)
           --height H         window height in pixels (the width follows unless given)
-          --scene NAME       start with the scene NAME (Loading, ModeDefense, Demo, RenderCheck)
           --help             show this help and quit
 
+        Smoke runs and development:
+          --seed N           seed the game's randomness with the whole number N
+          --headless         run without a window: no picture, no sound
+          --frames N         play N frames of 1/60 s, then quit
+          --screenshot FILE  save the window's picture as a PNG file (needs a window): of the
+                             board once the game scene is up (3600 frames at most), or of
+                             frame N with --frames N
+          --scene NAME       start with the scene NAME: Loading (the default) or ModeDefense;
+                             the developer scenes Demo and RenderCheck show the engine's toolkit
+
+        Without a desktop, run it under xvfb-run (for a picture) or with --headless.
         Exit codes: 0 done, 1 failed (no display, screenshot not written), 2 bad options.
         """;
 

@@ -128,6 +128,7 @@ public static class Launcher
         var result = window.Run(host, new RunLimits
         {
             Frames = options.FrameLimit,
+            StopWhen = ScreenshotMoment(host, options),
             ScreenshotPath = options.Screenshot,
             FixedStep = options.FrameLimit != null,
         });
@@ -185,6 +186,28 @@ public static class Launcher
 
         host.Scenes.LoadScene(scene);
         return true;
+    }
+
+    /// <summary>
+    /// When a screenshot run without a frame count takes its picture: for the game, once the game scene has
+    /// played long enough for its HUD to load and the overlay to go; for a toolkit scene, after a second.
+    /// </summary>
+    public static Func<bool>? ScreenshotMoment(EngineHost host, AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        if (!options.ScreenshotWaitsForBoard)
+        {
+            return null;
+        }
+
+        var frames = 0;
+        if (options.Scene is { } scene && scene is not (SceneNames.Loading or SceneNames.Game))
+        {
+            return () => ++frames >= AppOptions.ScreenshotFrames;
+        }
+
+        return () => host.Scenes.ActiveScene.Name == SceneNames.Game && ++frames >= AppOptions.BoardSettleFrames;
     }
 
     /// <summary>The data folder, made if needed before any window opens; null (reported) when it cannot be.</summary>

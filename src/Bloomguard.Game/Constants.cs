@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bloomguard.Engine;
+using Bloomguard.Engine.UI;
 
 namespace Bloomguard.Game;
 
@@ -72,6 +73,67 @@ public static class Constants
     public static string ConvertTimer(float time) => ConvertTimer((double)time);
 
     public static string ConvertTimer(int time) => ConvertTimer((double)time);
+
+    /// <summary>
+    /// Plays an animation on track 0, optionally after clearing every track and returning to the setup pose
+    /// (so no pose of the previous animation shows through the first frame).
+    /// </summary>
+    public static void SetAnim(Skeleton skeleton, string animationName, bool loop, bool clearTracks = false, bool resetPose = false)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        if (clearTracks)
+        {
+            skeleton.ClearTracks();
+        }
+
+        if (resetPose)
+        {
+            skeleton.SetToSetupPose();
+        }
+
+        skeleton.SetAnimation(0, animationName, loop);
+    }
+
+    /// <summary>Clears every track and returns the skeleton to its setup pose.</summary>
+    public static void Reset(Skeleton ske)
+    {
+        ArgumentNullException.ThrowIfNull(ske);
+        ske.ClearTracks();
+        ske.SetToSetupPose();
+    }
+
+    public static void SetSkin(Skeleton ske, string skinName)
+    {
+        ArgumentNullException.ThrowIfNull(ske);
+        ske.SetSkin(skinName);
+    }
+
+    /// <summary>
+    /// Scrolls so that the target's top lines up with the top of the view; the horizontal offset stays. Layout
+    /// is brought up to date first, so a list filled this frame snaps right. Near the end of the content the
+    /// scroll stops at its limit.
+    /// </summary>
+    public static void SnapTo(ScrollView scrollRect, RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(scrollRect);
+        ArgumentNullException.ThrowIfNull(target);
+        scrollRect.Content.ForceUpdate();
+        target.ForceUpdate();
+        var view = scrollRect.Viewport;
+        var viewTop = view.WorldToLocal(view.WorldRect.Position).Y;
+        var targetTop = view.WorldToLocal(target.WorldRect.Position).Y;
+        var offset = scrollRect.Offset;
+        scrollRect.StopMovement();
+        scrollRect.Offset = new System.Numerics.Vector2(offset.X, offset.Y + (targetTop - viewTop));
+    }
+
+    /// <summary>A text resource by name (under the assets folder), logged; the empty text when it is missing.</summary>
+    public static string LoadJson(string name)
+    {
+        var text = EngineHost.Current?.Resources.LoadText(name) ?? string.Empty;
+        Log.Info(text);
+        return text;
+    }
 
     private static TimeSpan ToSpan(double seconds)
     {

@@ -98,7 +98,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
             _screenSaver.Update(host.NeverSleep, host.Time.RealTime);
             frames++;
-            if (limits.Frames is { } limit && frames >= limit)
+            if ((limits.Frames is { } limit && frames >= limit) || limits.StopWhen?.Invoke() == true)
             {
                 result = RunResult.Completed;
                 if (limits.ScreenshotPath != null && !Renderer.SaveScreenshot(limits.ScreenshotPath))
@@ -154,6 +154,12 @@ public sealed unsafe class RaylibWindow : IDisposable
 
         // Stacked Vietnamese accents stand above the em box; raylib bakes them all the same.
         if (message.StartsWith("FONT: Character [", StringComparison.Ordinal) && message.Contains("bigger than expected", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        // The audio backend says in one line of its own that the game plays silently.
+        if (message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal))
         {
             return;
         }

@@ -8,6 +8,9 @@ public sealed class RunLimits
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Ends the run (and takes the screenshot) at the first frame after which it says yes, or at <see cref="Frames"/>.</summary>
+    public Func<bool>? StopWhen { get; init; }
+
     /// <summary>Save the last frame as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -77,7 +77,7 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
 
         _startedFor = host;
         network.SetIosPauseOnBackground(true);
-        network.Initialize(static () => Log.Info("Initialization complete moblie ads...."));
+        network.Initialize(static () => Log.Info("Initialization complete mobile ads...."));
     }
 
     public string GetAdUnitID() => adUnitId;

@@ -187,7 +187,12 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
     /// <summary>New-player values on the current state.</summary>
     public void LoadDataDefault()
     {
-        Log.Info("Load data default ....");
+        // A new player passes here twice (no legacy record, then the tutorial not done): one line says it.
+        if (LoadedFrom != SaveSource.Defaults)
+        {
+            Log.Info("Load data default ....");
+        }
+
         LoadedFrom = SaveSource.Defaults;
         GD.Gold = 600;
         GD.Gem = 0;

@@ -132,6 +132,19 @@ public sealed class MessageManager : Component
         }
     }
 
+    /// <summary>Sends the message after <paramref name="delay"/> seconds of game time, on a routine of the bus object.</summary>
+    public void SendMessageWithDelay(Message message, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        StartRoutine(SendLater(message, delay));
+    }
+
+    private IEnumerator<Wait> SendLater(Message message, float delay)
+    {
+        yield return Wait.GameSeconds(delay);
+        SendMessage(message);
+    }
+
     protected override void OnCreate()
     {
         if (Live is { } existing && !ReferenceEquals(existing, this))

@@ -16,6 +16,9 @@ public sealed class DesktopPush : IPushService, IDisposable
     private readonly DesktopPushSettings _settings;
     private readonly string _folder;
     private readonly List<PushMessage> _undelivered = [];
+
+    // What each troubled file (or the folder) was last reported for; touched by one scan at a time.
+    private readonly Dictionary<string, string> _problems = new(StringComparer.Ordinal);
     private Action<PushMessage>? _messageReceived;
     private Action<string>? _tokenReceived;
     private string _token;
@@ -164,43 +167,95 @@ public sealed class DesktopPush : IPushService, IDisposable
         {
             if (!Directory.Exists(_folder))
             {
+                _problems.Clear();
                 return found;
             }
 
             files = Directory.GetFiles(_folder, "*.json");
+            _problems.Remove(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Push (desktop): cannot list '{_folder}': {e.Message}");
+            Report(_folder, "list", $"Push (desktop): cannot list '{_folder}': {e.Message}");
             return found;
         }
 
         Array.Sort(files, StringComparer.Ordinal);
+        ForgetGone(files);
         foreach (var path in files)
         {
+            var name = Path.GetFileName(path);
+            byte[] bytes;
             try
             {
-                var bytes = File.ReadAllBytes(path);
-                if (PushFile.TryRead(bytes, Path.GetFileNameWithoutExtension(path), out var message, out var reason))
-                {
-                    File.Delete(path);
-                    found.Add(message!);
-                }
-                else
-                {
-                    // Renamed so that the next poll does not read it again.
-                    File.Move(path, path + ".bad", overwrite: true);
-                    Log.Warning($"Push (desktop): '{Path.GetFileName(path)}' is not a message ({reason}); renamed to .bad.");
-                }
+                bytes = File.ReadAllBytes(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Still being written, or taken away: the next poll tries again.
-                Log.Warning($"Push (desktop): cannot read '{Path.GetFileName(path)}': {e.Message}");
+                Report(path, "read", $"Push (desktop): cannot read '{name}': {e.Message}");
+                continue;
+            }
+
+            if (PushFile.TryRead(bytes, Path.GetFileNameWithoutExtension(path), out var message, out var reason))
+            {
+                // Delivered only once it is gone: a file left behind would pay its reward again at every poll.
+                try
+                {
+                    File.Delete(path);
+                    _problems.Remove(path);
+                    found.Add(message!);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Report(path, "remove", $"Push (desktop): '{name}' cannot be removed from the push folder ({e.Message}); it is delivered once it can be.");
+                }
+
+                continue;
+            }
+
+            try
+            {
+                // Renamed so that the next poll does not read it again.
+                File.Move(path, path + ".bad", overwrite: true);
+                _problems.Remove(path);
+                Log.Warning($"Push (desktop): '{name}' is not a message ({reason}); renamed to .bad.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Report(path, "rename", $"Push (desktop): '{name}' is not a message ({reason}) and cannot be renamed to .bad: {e.Message}");
             }
         }
 
         return found;
+    }
+
+    /// <summary>Logs a problem once for as long as the file (or folder) stays in that state.</summary>
+    private void Report(string path, string state, string warning)
+    {
+        if (_problems.TryGetValue(path, out var known) && known == state)
+        {
+            return;
+        }
+
+        _problems[path] = state;
+        Log.Warning(warning);
+    }
+
+    private void ForgetGone(string[] files)
+    {
+        if (_problems.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var path in _problems.Keys.ToArray())
+        {
+            if (path != _folder && Array.BinarySearch(files, path, StringComparer.Ordinal) < 0)
+            {
+                _problems.Remove(path);
+            }
+        }
     }
 
     private void DeliverHeld()

@@ -64,6 +64,51 @@ public static class ToolHelper
         return string.Concat(text, suffix);
     }
 
+    /// <summary>"0" for 0; the whole part for numbers of -2 to 2 decimal orders (0.01 to 999); else <see cref="FormatDouble(double)"/>.</summary>
+    public static string FormatDouble2(double number) => FormatDouble2(number, CultureInfo.CurrentCulture);
+
+    public static string FormatDouble2(double number, IFormatProvider culture)
+    {
+        if (number == 0)
+        {
+            return "0";
+        }
+
+        var order = Math.Truncate(Math.Log10(number));
+        return order is >= -2 and <= 2 ? number.ToString("F0", culture) : FormatDouble(number, culture);
+    }
+
+    /// <summary>At most two decimals, none when they are zero: 1.5, 2, 0.33.</summary>
+    public static string FormatFloat(float number) => FormatFloat(number, CultureInfo.CurrentCulture);
+
+    public static string FormatFloat(float number, IFormatProvider culture) => string.Format(culture, "{0:0.##}", number);
+
+    /// <summary>Up to 999 the whole number; then thousands (K), millions (M), billions (B), trillions (T) with two decimals; beyond, "0.00e0".</summary>
+    public static string FormatLong(long number) => FormatLong(number, CultureInfo.CurrentCulture);
+
+    public static string FormatLong(long number, IFormatProvider culture) =>
+        number <= 999 ? number.ToString(culture) : FormatLarge(number, culture);
+
+    /// <summary>The same steps as <see cref="FormatLong(long)"/> for a multiplier.</summary>
+    public static string FormatMultiplier(double number) => FormatMultiplier(number, CultureInfo.CurrentCulture);
+
+    public static string FormatMultiplier(double number, IFormatProvider culture) =>
+        number <= 999 ? number.ToString(culture) : FormatLarge(number, culture);
+
+    /// <summary>
+    /// A clock text of the hours, minutes and seconds of <paramref name="sec"/> (days dropped): "hh:mm:ss" when
+    /// there are hours, else "mm:ss"; an offline reward always shows its hours.
+    /// </summary>
+    public static string GetTextTime(double sec, bool isOfflineReward)
+    {
+        var span = double.IsNaN(sec) || sec <= 0 ? TimeSpan.Zero
+            : sec >= TimeSpan.MaxValue.TotalSeconds ? TimeSpan.MaxValue
+            : TimeSpan.FromSeconds(sec);
+        return isOfflineReward || span.Hours > 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", span.Hours, span.Minutes, span.Seconds)
+            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Minutes, span.Seconds);
+    }
+
     /// <summary>Seconds from 1970-01-01 00:00 to the local clock's now, taken as it reads (no zone conversion).</summary>
     public static double ConvertToUnixTimeNow(IWallClock clock)
     {
@@ -74,6 +119,15 @@ public static class ToolHelper
     /// <summary>The same on the running host's wall clock.</summary>
     public static double ConvertToUnixTimeNow() =>
         ConvertToUnixTimeNow(EngineHost.Current?.Clock ?? throw new InvalidOperationException("No engine host is running."));
+
+    private static string FormatLarge(double number, IFormatProvider culture) => number switch
+    {
+        <= 999_999 => (number / 1e3).ToString("F2", culture) + " K",
+        <= 999_999_999 => (number / 1e6).ToString("F2", culture) + " M",
+        <= 999_999_999_999 => (number / 1e9).ToString("F2", culture) + " B",
+        <= 999_999_999_999_999 => (number / 1e12).ToString("F2", culture) + " T",
+        _ => number.ToString("0.00e0", culture),
+    };
 
     private static string[] BuildTextFormat()
     {

@@ -70,6 +70,20 @@ public sealed class Pool
         obj.SetActive(false);
     }
 
+    /// <summary>Destroys every parked object and empties the stack.</summary>
+    public void DestroyInactive()
+    {
+        while (_inactive.Count > 0)
+        {
+            var id = _inactive.Pop();
+            id.InPool = false;
+            if (!id.IsDestroyed && !id.GameObject.IsDestroyed)
+            {
+                GameObject.Destroy(id.GameObject);
+            }
+        }
+    }
+
     private PoolIdentify Create(Vector2 position, float rotation)
     {
         var name = nextId <= 9 ? $"{template.Name}_0{nextId}" : $"{template.Name}_{nextId}";

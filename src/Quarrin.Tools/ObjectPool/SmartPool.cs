@@ -120,6 +120,35 @@ public sealed class SmartPool : Singleton<SmartPool>
         _folderScratch.Clear();
     }
 
+    /// <summary>
+    /// Destroys every parked object of every pool and every pooled object parked under the pool object, and
+    /// forgets the pools; objects in play stay as they are. Nothing happens when there are no pools.
+    /// </summary>
+    public void ClearPool()
+    {
+        if (_pools.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var pool in _pools.Values)
+        {
+            pool.DestroyInactive();
+        }
+
+        var children = GameObject.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].GetComponent<PoolIdentify>() != null)
+            {
+                GameObject.Destroy(children[i]);
+            }
+        }
+
+        _pools.Clear();
+        Log.Info("Pool cleared successfully.");
+    }
+
     private Pool Ensure(Prefab template, int initialCapacity)
     {
         ArgumentNullException.ThrowIfNull(template);

@@ -23,12 +23,7 @@ public abstract class Singleton<T> : Component
                 return live;
             }
 
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
-            live = Find(host.Scenes.ActiveScene) ?? Find(host.Scenes.PersistentScene);
-            if (live == null)
-            {
-                live = new GameObject(host, typeof(T).Name).AddComponent<T>();
-            }
+            live = SceneSearch.FindOrCreate<T>();
 
             // Inside a lifecycle batch OnCreate comes later; the slot must hold it already.
             _instance = live;
@@ -43,19 +38,4 @@ public abstract class Singleton<T> : Component
         _instance is { IsDestroyed: false } i && ReferenceEquals(i.Host, EngineHost.Current) ? i : null;
 
     protected override void OnCreate() => _instance = (T)this;
-
-    private static T? Find(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = roots[i].GetComponentInChildren<T>();
-            if (found is { IsDestroyed: false })
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }

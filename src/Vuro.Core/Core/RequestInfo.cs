@@ -38,7 +38,13 @@ public sealed class RequestInfo
     /// <summary>Seconds. The request routine replaces it with the settings' time-out.</summary>
     public int timeout { get; private set; } = 5;
 
+    /// <summary>The largest reply body this request reads; a larger one fails it.</summary>
+    public int maxReplyBytes { get; private set; } = Constants.MaxReplyBytes;
+
     public void SetTimeout(int seconds) => timeout = seconds;
+
+    /// <summary>Raises or lowers the reply cap of this one request (a creative download needs more).</summary>
+    public void SetMaxReplyBytes(int bytes) => maxReplyBytes = Math.Max(0, bytes);
 
     public void SetBodyRaw(byte[]? bytes) => bodyRaw = bytes ?? [];
 

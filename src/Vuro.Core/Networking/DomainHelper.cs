@@ -23,6 +23,7 @@ public static class DomainHelper
     private static string _activeAds = string.Empty;
     private static string _activeAnalytic = string.Empty;
     private static string _activeSessionTime = string.Empty;
+    private static bool _allowLoopbackHttp;
 
     /// <summary>The configuration host; no environment and no configuration reply changes it.</summary>
     public static string domainVuroConfig => Volatile.Read(ref _domainVuroConfig);
@@ -40,12 +41,24 @@ public static class DomainHelper
     public static string domainSessionTime => Volatile.Read(ref _activeSessionTime);
 
     /// <summary>
-    /// Takes the hosts of the settings as the base hosts and makes them active, as at start: every later call
-    /// goes to the production hosts until an environment is applied.
+    /// Whether a configuration's domain map may name plain-http loopback hosts: only a test build, whose backend
+    /// runs on the same machine, says so; a production build takes https origins only.
     /// </summary>
-    public static void Configure(VuroHosts hosts)
+    public static bool AllowLoopbackHttp
+    {
+        get => Volatile.Read(ref _allowLoopbackHttp);
+        private set => Volatile.Write(ref _allowLoopbackHttp, value);
+    }
+
+    /// <summary>
+    /// Takes the hosts of the settings as the base hosts and makes them active, as at start: every later call
+    /// goes to the production hosts until an environment is applied. A test build
+    /// (<paramref name="allowLoopbackHttp"/>) also lets the configuration name loopback hosts.
+    /// </summary>
+    public static void Configure(VuroHosts hosts, bool allowLoopbackHttp = false)
     {
         ArgumentNullException.ThrowIfNull(hosts);
+        AllowLoopbackHttp = allowLoopbackHttp;
         Volatile.Write(ref _domainVuroConfig, Origin(hosts.config));
         Volatile.Write(ref _domainSSO, Origin(hosts.sso));
         Volatile.Write(ref _domainVuroProd, Origin(hosts.vuroProd));
@@ -60,7 +73,7 @@ public static class DomainHelper
     /// <summary>
     /// Replaces base hosts from the configuration's domain map, key by key in a fixed order. The map comes from
     /// the network and decides where the bearer token goes, so every value it holds for these keys is checked
-    /// first: one that is not a bare https origin (plain http only for loopback) fails the call with a
+    /// first: one that is not a bare https origin (plain http on the loopback only in a test build) fails the call with a
     /// <see cref="FormatException"/> before anything changes. A missing key fails the call at that key with a
     /// <see cref="KeyNotFoundException"/>; the keys before it stay applied. The active hosts change only with
     /// the next <see cref="SetDomain(Environment)"/>.
@@ -141,8 +154,13 @@ public static class DomainHelper
             ? Origin(value)
             : throw new KeyNotFoundException("The configuration's domains lack \"" + key + "\"");
 
-    /// <summary>An absolute https origin: no user, path, query or fragment; plain http only on the loopback.</summary>
-    public static bool IsOrigin(string? value)
+    /// <summary>
+    /// An absolute https origin: no user, path, query or fragment; plain http on the loopback only where a test
+    /// build allows it.
+    /// </summary>
+    public static bool IsOrigin(string? value) => IsOrigin(value, AllowLoopbackHttp);
+
+    public static bool IsOrigin(string? value, bool allowLoopbackHttp)
     {
         if (!Uri.TryCreate(value?.Trim(), UriKind.Absolute, out var uri))
         {
@@ -150,7 +168,7 @@ public static class DomainHelper
         }
 
         var secure = uri.Scheme == Uri.UriSchemeHttps;
-        var loopback = uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
+        var loopback = allowLoopbackHttp && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
         return (secure || loopback)
             && string.IsNullOrEmpty(uri.UserInfo)
             && uri.AbsolutePath == "/"

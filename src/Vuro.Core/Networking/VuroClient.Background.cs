@@ -13,32 +13,32 @@ public sealed partial class VuroClient
     /// </summary>
     public async Task SendRequestAsync(RequestInfo requestInfo, Action? errorCallback)
     {
-        ArgumentNullException.ThrowIfNull(requestInfo);
-        var failed = 0;
-        void Fail()
+        var outcome = await SendInBackgroundAsync(requestInfo).ConfigureAwait(false);
+        if (outcome != UploadOutcome.Failed || errorCallback is null)
         {
-            if (Interlocked.Exchange(ref failed, 1) != 0 || errorCallback is null)
-            {
-                return;
-            }
-
-            try
-            {
-                errorCallback();
-            }
-            catch (Exception exception)
-            {
-                LogError("An upload's error callback failed: " + exception.Message);
-            }
+            return;
         }
 
+        try
+        {
+            errorCallback();
+        }
+        catch (Exception exception)
+        {
+            LogError("An upload's error callback failed: " + exception.Message);
+        }
+    }
+
+    /// <summary>The background send itself: how it ended, for the caller to act on.</summary>
+    private async Task<UploadOutcome> SendInBackgroundAsync(RequestInfo requestInfo)
+    {
+        ArgumentNullException.ThrowIfNull(requestInfo);
         var token = _vuroToken;
         if (string.IsNullOrEmpty(token))
         {
             var url = requestInfo.GetApiUrl();
             _mainThread.Post(() => RaiseApiError(url, VuroStatus.NotLogged, VuroStatus.NotLoggedMessage));
-            Fail();
-            return;
+            return UploadOutcome.Failed;
         }
 
         requestInfo.SetTimeout(_requestTimeOut);
@@ -49,7 +49,9 @@ public sealed partial class VuroClient
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(Constants.BackgroundRequestTimeOut), _time);
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, _lifetime.Token);
             using var request = requestInfo.ToClientRequest(token);
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, linked.Token)
+
+            // Headers only: the batch reply is not read, and a body is read only for a callback, within the cap.
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, linked.Token)
                 .ConfigureAwait(false);
             var status = (int)response.StatusCode;
             LogRequestInfo(requestInfo, status);
@@ -58,27 +60,29 @@ public sealed partial class VuroClient
                 if (status == 401)
                 {
                     FlagRelogin();
-                    return;
+                    return UploadOutcome.Refused;
                 }
 
                 LogError(response.ReasonPhrase ?? string.Empty);
-                Fail();
-                return;
+                return UploadOutcome.Failed;
             }
 
             if (requestInfo.callback is not null)
             {
-                var text = await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
-                requestInfo.callback(text);
+                var body = await ReplyReader.ReadAsync(response.Content, requestInfo.maxReplyBytes, linked.Token).ConfigureAwait(false);
+                requestInfo.callback(System.Text.Encoding.UTF8.GetString(body));
             }
+
+            return UploadOutcome.Delivered;
         }
         catch (Exception exception)
         {
-            Fail();
             if (_logRuntime)
             {
                 LogException(exception);
             }
+
+            return UploadOutcome.Failed;
         }
     }
 

@@ -16,17 +16,21 @@ public sealed partial class VuroClient
     }
 
     /// <summary>
-    /// Fetches and applies the configuration, then hands it to <paramref name="onSuccess"/>: the received one,
+    /// Fetches and applies the configuration with a fresh login record (given the device id when one is given),
+    /// then hands it to <paramref name="onSuccess"/>: the received one,
     /// or a default one (production) when the fetch or its handling fails. Without a network it waits in
     /// 2-second steps of real time and fetches once.
     /// </summary>
     public void GetConfig(Action<ConfigResponse>? onSuccess, string? deviceId)
     {
+        // The component keeps this record: a later Init() logs in with the device id given here.
         var info = GetLoginInfo(appId);
         if (!string.IsNullOrEmpty(deviceId))
         {
             info.deviceId = deviceId;
         }
+
+        loginInfo = info;
 
         var request = new RequestInfo(VuroEndpoints.ConfigUrl(info.appId, info.deviceId, info.os), "GET");
         request.SetTimeout(5);

@@ -9,9 +9,13 @@ public sealed partial class VuroClient
 {
     private const double LoginRetrySeconds = 10;
 
+    private static readonly DateTime EarliestServerTime = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly TimeSpan MaxServerClockGap = TimeSpan.FromDays(366);
+
     private bool _loginCycleStarted;
     private bool _loginInFlight;
     private bool _loginRetryPending;
+    private bool _serverTimeRefusalLogged;
 
     /// <summary>
     /// Starts a login cycle with the current login record (built when there is none), after setting the SDK's
@@ -90,12 +94,7 @@ public sealed partial class VuroClient
         {
             vuroToken = token;
 
-            // No server time (0) means nothing was measured: the estimate stays as it was.
-            if (reply.utcTime > 0)
-            {
-                var serverTicks = Math.Min(reply.utcTime, DateTime.MaxValue.Ticks);
-                DiffSecondWithServer = (serverTicks - _time.GetUtcNow().UtcDateTime.Ticks) / (double)TimeSpan.TicksPerSecond;
-            }
+            ApplyServerTime(reply.utcTime);
 
             shouldRelogin = false;
             ResetReloginBackOff();
@@ -140,6 +139,39 @@ public sealed partial class VuroClient
             {
                 LogException(exception);
             }
+        }
+    }
+
+    /// <summary>
+    /// Measures the server clock against the device's. No server time (0) means nothing was measured; a time
+    /// before 2020 or more than a year from the device clock is a broken server or device clock, and trusting it
+    /// would skew every event time and timer: the last good offset stays and the refusal is logged once.
+    /// </summary>
+    private void ApplyServerTime(long serverTicks)
+    {
+        if (serverTicks <= 0)
+        {
+            return;
+        }
+
+        var deviceTicks = _time.GetUtcNow().UtcDateTime.Ticks;
+        var plausible = serverTicks >= EarliestServerTime.Ticks
+            && serverTicks <= DateTime.MaxValue.Ticks
+            && Math.Abs(serverTicks - deviceTicks) <= MaxServerClockGap.Ticks;
+        if (plausible)
+        {
+            DiffSecondWithServer = (serverTicks - deviceTicks) / (double)TimeSpan.TicksPerSecond;
+            return;
+        }
+
+        if (!_serverTimeRefusalLogged)
+        {
+            _serverTimeRefusalLogged = true;
+            LogError(string.Format(
+                CultureInfo.InvariantCulture,
+                "Vuro: the server time {0} ticks is too far from the device clock; the clock offset stays {1:0.###} s",
+                serverTicks,
+                DiffSecondWithServer));
         }
     }
 

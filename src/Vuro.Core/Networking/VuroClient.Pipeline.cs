@@ -9,6 +9,7 @@ public sealed partial class VuroClient
         Success,
         ConnectionError,
         HttpError,
+        TooLarge,
         Cancelled,
     }
 
@@ -143,16 +144,34 @@ public sealed partial class VuroClient
         try
         {
             using var request = form is null ? requestInfo.ToWebRequest(token) : requestInfo.ToMultiPartRequest(form, token);
-            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseContentRead, linked.Token)
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, linked.Token)
                 .ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (response.IsSuccessStatusCode)
             {
-                return new Reply(ReplyKind.Success, status, body, string.Empty);
+                try
+                {
+                    var body = await ReplyReader.ReadAsync(response.Content, requestInfo.maxReplyBytes, linked.Token).ConfigureAwait(false);
+                    return new Reply(ReplyKind.Success, status, body, string.Empty);
+                }
+                catch (ReplyTooLargeException exception)
+                {
+                    return new Reply(ReplyKind.TooLarge, status, [], exception.Message);
+                }
             }
 
-            return new Reply(ReplyKind.HttpError, status, body, "HTTP/1.1 " + status + " " + response.ReasonPhrase);
+            // An error body too large to read still leaves the status to act on.
+            byte[] errorBody;
+            try
+            {
+                errorBody = await ReplyReader.ReadAsync(response.Content, requestInfo.maxReplyBytes, linked.Token).ConfigureAwait(false);
+            }
+            catch (ReplyTooLargeException)
+            {
+                errorBody = [];
+            }
+
+            return new Reply(ReplyKind.HttpError, status, errorBody, "HTTP/1.1 " + status + " " + response.ReasonPhrase);
         }
         catch (OperationCanceledException) when (_lifetime.IsCancellationRequested)
         {
@@ -190,6 +209,10 @@ public sealed partial class VuroClient
                         successCallback(VuroSerializer.Deserialize<T>(reply.Body, responseResolver));
                     }
 
+                    break;
+                case ReplyKind.TooLarge:
+                    errors.Report(VuroStatus.ReplyFailure, reply.ErrorText);
+                    LogError(reply.ErrorText + ": " + (requestInfo.uri?.AbsolutePath ?? string.Empty));
                     break;
                 case ReplyKind.ConnectionError when !multipart:
                     errors.Report(VuroStatus.ConnectionError, VuroStatus.ConnectionErrorMessage);

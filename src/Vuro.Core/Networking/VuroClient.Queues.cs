@@ -6,11 +6,14 @@ namespace Vuro.Core;
 
 public sealed partial class VuroClient
 {
-    /// <summary>Puts a batch event at the tail of its queue; logged in, full batches go out at once.</summary>
+    private readonly UploadLane _batchLane;
+    private readonly UploadLane _sendNowLane;
+
+    /// <summary>Puts a batch event at the tail of its queue; logged in, a full batch goes out at once.</summary>
     public void AddLogRequestToQueue(EventItem eventItem)
     {
         ArgumentNullException.ThrowIfNull(eventItem);
-        (_webPlatform ? requestQueueMainThread : requestQueue).Enqueue(eventItem);
+        _batchLane.Queue.Enqueue(eventItem);
         if (IsLoggedIn)
         {
             SendEventQueue();
@@ -21,7 +24,7 @@ public sealed partial class VuroClient
     public void AddLogRequestNowToQueue(EventItem eventItem)
     {
         ArgumentNullException.ThrowIfNull(eventItem);
-        (_webPlatform ? requestQueueSendNowMainThread : requestQueueSendNowBackgroundThread).Enqueue(eventItem);
+        _sendNowLane.Queue.Enqueue(eventItem);
         if (IsLoggedIn)
         {
             SendEventQueueNow();
@@ -29,36 +32,29 @@ public sealed partial class VuroClient
     }
 
     /// <summary>
-    /// Uploads every full batch of the batch queue, each on the thread pool; events short of a batch wait.
-    /// Nothing goes while offline or while tracking is not allowed.
+    /// Uploads the next full batch of the batch queue; once it is delivered the next one follows, so every full
+    /// batch goes out, one at a time. Events short of a batch wait. Nothing goes while offline, while tracking
+    /// is not allowed, while a batch of the queue is on the wire, or during the pause after a failed one.
     /// </summary>
     public void SendEventQueue()
     {
         try
         {
-            if (!_network.IsReachable || !IsAllowTracking)
+            if (!_network.IsReachable || !IsAllowTracking || !_batchLane.CanStart)
             {
                 return;
             }
 
-            var queue = _webPlatform ? requestQueueMainThread : requestQueue;
             var size = Math.Max(1, Constants.LogBatchSize);
-            while (queue.Count >= size)
+            if (_batchLane.Queue.Count < size)
             {
-                var batch = Take(queue, size);
-                if (batch.Count == 0)
-                {
-                    return;
-                }
+                return;
+            }
 
-                if (_webPlatform)
-                {
-                    SendEventBatchMainThread(batch);
-                }
-                else
-                {
-                    StartUpload(batch, requestQueue);
-                }
+            var batch = Take(_batchLane.Queue, size);
+            if (batch.Count > 0)
+            {
+                StartUpload(_batchLane, batch);
             }
         }
         catch (Exception exception)
@@ -70,30 +66,20 @@ public sealed partial class VuroClient
         }
     }
 
-    /// <summary>Uploads the whole send-now queue as one batch on the thread pool.</summary>
+    /// <summary>Uploads the whole send-now queue as one batch, under the same one-at-a-time and pause rules.</summary>
     public void SendEventQueueNow()
     {
         try
         {
-            if (!_network.IsReachable || !IsAllowTracking)
+            if (!_network.IsReachable || !IsAllowTracking || !_sendNowLane.CanStart)
             {
                 return;
             }
 
-            var queue = _webPlatform ? requestQueueSendNowMainThread : requestQueueSendNowBackgroundThread;
-            var batch = Take(queue, int.MaxValue);
-            if (batch.Count == 0)
+            var batch = Take(_sendNowLane.Queue, int.MaxValue);
+            if (batch.Count > 0)
             {
-                return;
-            }
-
-            if (_webPlatform)
-            {
-                SendEventBatchNowMainThread(batch);
-            }
-            else
-            {
-                StartUpload(batch, requestQueueSendNowBackgroundThread);
+                StartUpload(_sendNowLane, batch);
             }
         }
         catch (Exception exception)
@@ -106,25 +92,24 @@ public sealed partial class VuroClient
     }
 
     /// <summary>Uploads one batch of the batch queue; a failed batch goes back to the tail of that queue.</summary>
-    public Task SendEventBatchBackgroundThread(List<EventItem> batch) => Upload(batch, requestQueue);
+    public Task SendEventBatchBackgroundThread(List<EventItem> batch) => UploadAndRequeue(batch, requestQueue);
 
     /// <summary>Uploads one batch of the send-now queue; a failed batch goes back to the tail of that queue.</summary>
-    public Task SendEventNowBackgroundThread(List<EventItem> batch) => Upload(batch, requestQueueSendNowBackgroundThread);
+    public Task SendEventNowBackgroundThread(List<EventItem> batch) => UploadAndRequeue(batch, requestQueueSendNowBackgroundThread);
 
     /// <summary>The single-thread platform's upload through the request routine; a failed batch returns to its queue.</summary>
-    public void SendEventBatchMainThread(List<EventItem> batch) => UploadOnMainThread(batch, requestQueueMainThread);
+    public void SendEventBatchMainThread(List<EventItem> batch) => _ = UploadAndRequeue(batch, requestQueueMainThread);
 
-    public void SendEventBatchNowMainThread(List<EventItem> batch) => UploadOnMainThread(batch, requestQueueSendNowMainThread);
+    public void SendEventBatchNowMainThread(List<EventItem> batch) => _ = UploadAndRequeue(batch, requestQueueSendNowMainThread);
 
-    /// <summary>The whole batch queue as one batch, whatever its size and the tracking switch say; ends when the upload has.</summary>
-    public Task SendAllEventQueue() =>
-        _webPlatform ? UploadAllOnMainThread(requestQueueMainThread) : UploadAllInBackground(requestQueue);
+    /// <summary>
+    /// The whole batch queue as one batch, whatever its size and the tracking switch say, also during a failure's
+    /// pause; a batch still on the wire is waited for first. Ends when the upload has settled.
+    /// </summary>
+    public Task SendAllEventQueue() => UploadWhole(_batchLane);
 
-    /// <summary>The whole send-now queue as one batch, whatever the tracking switch says; ends when the upload has.</summary>
-    public Task SendAllEventQueueNow() =>
-        _webPlatform
-            ? UploadAllOnMainThread(requestQueueSendNowMainThread)
-            : UploadAllInBackground(requestQueueSendNowBackgroundThread);
+    /// <summary>The whole send-now queue as one batch, whatever the tracking switch says; ends when the upload has settled.</summary>
+    public Task SendAllEventQueueNow() => UploadWhole(_sendNowLane);
 
     // A take that finds the queue empty is skipped, so a batch may come out short.
     private static List<EventItem> Take(ConcurrentQueue<EventItem> queue, int most)
@@ -138,98 +123,144 @@ public sealed partial class VuroClient
         return batch;
     }
 
-    private Task UploadAllInBackground(ConcurrentQueue<EventItem> queue)
+    private async Task UploadWhole(UploadLane lane)
     {
-        var batch = Take(queue, int.MaxValue);
+        // The web platform does not wait: its uploads run through the frame loop.
+        if (_webPlatform)
+        {
+            if (!lane.Busy)
+            {
+                UploadWholeNow(lane);
+            }
+
+            return;
+        }
+
+        while (lane.Busy)
+        {
+            await lane.WhenIdle().ConfigureAwait(false);
+            await new MainThreadAwaitable(_mainThread);
+        }
+
+        if (UploadWholeNow(lane))
+        {
+            await lane.WhenIdle().ConfigureAwait(false);
+            await new MainThreadAwaitable(_mainThread);
+        }
+    }
+
+    private bool UploadWholeNow(UploadLane lane)
+    {
+        var batch = Take(lane.Queue, int.MaxValue);
         if (batch.Count == 0)
         {
-            return Task.CompletedTask;
+            return false;
         }
 
-        Interlocked.Increment(ref _uploadsInFlight);
-        return Task.Run(() => UploadAsync(batch, queue));
-    }
-
-    /// <summary>Hands a taken batch to the thread pool; it counts as in flight from the take on.</summary>
-    private void StartUpload(List<EventItem> batch, ConcurrentQueue<EventItem> queue)
-    {
-        Interlocked.Increment(ref _uploadsInFlight);
-        ThreadPool.UnsafeQueueUserWorkItem(new UploadWork(this, batch, queue), preferLocal: false);
-    }
-
-    private Task Upload(List<EventItem> batch, ConcurrentQueue<EventItem> queue)
-    {
-        ArgumentNullException.ThrowIfNull(batch);
-        if (batch.Count == 0)
-        {
-            return Task.CompletedTask;
-        }
-
-        Interlocked.Increment(ref _uploadsInFlight);
-        return UploadAsync(batch, queue);
-    }
-
-    private Task UploadAllOnMainThread(ConcurrentQueue<EventItem> queue)
-    {
-        var batch = Take(queue, int.MaxValue);
-        if (batch.Count > 0)
-        {
-            UploadOnMainThread(batch, queue);
-        }
-
-        return Task.CompletedTask;
+        StartUpload(lane, batch);
+        return true;
     }
 
     /// <summary>
-    /// Encodes and posts one counted batch off the main thread. A refused batch (401) is dropped by the sender;
-    /// any other failure hands the batch back to the main thread, which puts it at the tail of its queue in
-    /// batch order.
+    /// Puts a taken batch on the wire for its lane: encoding and posting off the main thread (through the
+    /// request routine on the web platform); the outcome comes back to the main thread, where a failed batch
+    /// returns to the tail of its queue before the lane decides what goes next.
     /// </summary>
-    private async Task UploadAsync(List<EventItem> batch, ConcurrentQueue<EventItem> queue)
+    private void StartUpload(UploadLane lane, List<EventItem> batch)
     {
-        var returned = 0;
-        void Return()
+        lane.Begin();
+        Interlocked.Increment(ref _uploadsInFlight);
+        if (_webPlatform)
         {
-            if (Interlocked.Exchange(ref returned, 1) == 0)
-            {
-                ReturnToQueue(batch, queue);
-            }
+            _ = SettleAsync(lane, batch, UploadOnMainThreadAsync(batch));
+            return;
         }
 
+        ThreadPool.UnsafeQueueUserWorkItem(new UploadWork(this, lane, batch), preferLocal: false);
+    }
+
+    private async Task SettleAsync(UploadLane lane, List<EventItem> batch, Task<UploadOutcome> upload)
+    {
+        UploadOutcome outcome;
         try
         {
-            var request = new RequestInfo(DomainHelper.GetLogEventUrl(), "POST");
-            _requestResolver.Resolve(request, batch);
-            await SendRequestAsync(request, Return).ConfigureAwait(false);
+            outcome = await upload.ConfigureAwait(false);
         }
         catch (Exception exception)
         {
-            Return();
+            outcome = UploadOutcome.Failed;
             if (_logRuntime)
             {
                 LogException(exception);
             }
         }
-        finally
+
+        _mainThread.Post(() =>
         {
-            Interlocked.Decrement(ref _uploadsInFlight);
-        }
+            if (_lifetime.IsCancellationRequested)
+            {
+                return;
+            }
+
+            if (outcome == UploadOutcome.Failed)
+            {
+                Requeue(batch, lane.Queue);
+            }
+
+            lane.End(outcome);
+        });
+        Interlocked.Decrement(ref _uploadsInFlight);
     }
 
-    private void UploadOnMainThread(List<EventItem> batch, ConcurrentQueue<EventItem> queue)
+    private async Task UploadAndRequeue(List<EventItem> batch, ConcurrentQueue<EventItem> queue)
     {
+        ArgumentNullException.ThrowIfNull(batch);
         if (batch.Count == 0)
         {
             return;
         }
 
-        var request = new RequestInfo(DomainHelper.GetLogEventUrl(), "POST");
-        _requestResolver.Resolve(request, batch);
-        _ = SendRequest<string>(request, null, (_, _) => Requeue(batch, queue), forceAuthen: true);
+        var outcome = _webPlatform && IsMainThreadQueue(queue)
+            ? await UploadOnMainThreadAsync(batch).ConfigureAwait(false)
+            : await UploadAsync(batch).ConfigureAwait(false);
+        if (outcome == UploadOutcome.Failed)
+        {
+            _mainThread.Post(() => Requeue(batch, queue));
+        }
     }
 
-    private void ReturnToQueue(List<EventItem> batch, ConcurrentQueue<EventItem> queue) =>
-        _mainThread.Post(() => Requeue(batch, queue));
+    private bool IsMainThreadQueue(ConcurrentQueue<EventItem> queue) =>
+        ReferenceEquals(queue, requestQueueMainThread) || ReferenceEquals(queue, requestQueueSendNowMainThread);
+
+    /// <summary>Encodes and posts one batch through the background sender; a refused batch (401) is dropped there.</summary>
+    private async Task<UploadOutcome> UploadAsync(List<EventItem> batch)
+    {
+        try
+        {
+            var request = new RequestInfo(DomainHelper.GetLogEventUrl(), "POST");
+            _requestResolver.Resolve(request, batch);
+            return await SendInBackgroundAsync(request).ConfigureAwait(false);
+        }
+        catch (Exception exception)
+        {
+            if (_logRuntime)
+            {
+                LogException(exception);
+            }
+
+            return UploadOutcome.Failed;
+        }
+    }
+
+    /// <summary>The web platform's upload: the request routine with a login needed; any error fails the batch.</summary>
+    private async Task<UploadOutcome> UploadOnMainThreadAsync(List<EventItem> batch)
+    {
+        var failed = false;
+        var request = new RequestInfo(DomainHelper.GetLogEventUrl(), "POST");
+        _requestResolver.Resolve(request, batch);
+        await SendRequest<string>(request, null, (_, _) => failed = true, forceAuthen: true).ConfigureAwait(false);
+        return failed ? UploadOutcome.Failed : UploadOutcome.Delivered;
+    }
 
     private void Requeue(List<EventItem> batch, ConcurrentQueue<EventItem> queue)
     {
@@ -245,8 +276,8 @@ public sealed partial class VuroClient
     }
 
     /// <summary>The pool's only work for a batch: start its upload.</summary>
-    private sealed class UploadWork(VuroClient client, List<EventItem> batch, ConcurrentQueue<EventItem> queue) : IThreadPoolWorkItem
+    private sealed class UploadWork(VuroClient client, UploadLane lane, List<EventItem> batch) : IThreadPoolWorkItem
     {
-        public void Execute() => _ = client.UploadAsync(batch, queue);
+        public void Execute() => _ = client.SettleAsync(lane, batch, client.UploadAsync(batch));
     }
 }

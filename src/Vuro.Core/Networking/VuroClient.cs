@@ -60,6 +60,7 @@ public sealed partial class VuroClient : IDisposable
         _handler = options.Handler ?? SharedHandler;
         _http = new HttpClient(_handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
         responseResolver = new ResponseResolver(_responseResolverProvider);
+        sdkVersion = new SDKVersion(options.EngineVersion);
 
         // A day back, so the first refused upload may flag a relogin at once.
         _loginTimestampTicks = _time.GetLocalNow().DateTime.AddDays(-1).Ticks;
@@ -67,6 +68,11 @@ public sealed partial class VuroClient : IDisposable
 
         // The single-thread web platform uploads through the request routine and keeps queues of its own.
         _webPlatform = LoginInfo.GetOS() == 3;
+        _batchLane = new UploadLane(_webPlatform ? requestQueueMainThread : requestQueue, _scheduler, SendEventQueue);
+        _sendNowLane = new UploadLane(
+            _webPlatform ? requestQueueSendNowMainThread : requestQueueSendNowBackgroundThread,
+            _scheduler,
+            SendEventQueueNow);
     }
 
     /// <summary>The current SDK client, or none before the SDK component exists.</summary>
@@ -175,7 +181,7 @@ public sealed partial class VuroClient : IDisposable
     /// <summary>True on the single-thread web platform.</summary>
     public bool IsWebPlatform => _webPlatform;
 
-    /// <summary>Background batch uploads started and not yet ended.</summary>
+    /// <summary>Batch uploads started whose outcome has not yet been handed to the main thread.</summary>
     public int UploadsInFlight => Volatile.Read(ref _uploadsInFlight);
 
     public INetworkReachability Network => _network;

@@ -29,6 +29,9 @@ public sealed class VuroClientOptions
     /// <summary>Builds the login record for an app id (the component's <c>GetLoginInfo(appId)</c>).</summary>
     public Func<string, LoginInfo> LoginInfoFactory { get; init; } = static appId => new LoginInfo(appId);
 
+    /// <summary>The engine's version text, for the versions report.</summary>
+    public string EngineVersion { get; init; } = string.Empty;
+
     /// <summary>The HTTP stack; shared by every send, never disposed by the client.</summary>
     public HttpMessageHandler? Handler { get; init; }
 }

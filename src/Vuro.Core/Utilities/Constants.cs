@@ -11,6 +11,12 @@ public static class Constants
     /// <summary>Seconds before a background upload gives up; a stalled upload must not hold its batch for ever.</summary>
     public const int BackgroundRequestTimeOut = 20;
 
+    /// <summary>
+    /// The largest reply body the SDK reads, in bytes; a larger reply fails its request. Downloads that need
+    /// more (the in-house ad creatives) set their own cap on their request record.
+    /// </summary>
+    public const int MaxReplyBytes = 4 * 1024 * 1024;
+
     private static int _logBatchSize = 10;
     private static int _delayTimeSendScore = 20;
     private static int _delaySendTimePlay;

@@ -300,6 +300,7 @@ public abstract class VuroClientBase : Component, IVuroLogger, IVuroScheduler
             ResponseResolver = GetResponseResolver(),
             RequestResolver = GetRequestResolver(),
             LoginInfoFactory = GetLoginInfo,
+            EngineVersion = EngineVersion.Text,
         });
     }
 

@@ -32,6 +32,12 @@ public sealed class VuroSettings
     public string AdMobIosAppId = string.Empty;
     public List<AdmobInfo.AdmobAdUnit> iosAdmobUnitIds = [];
 
+    /// <summary>
+    /// A test build, whose backend may run on this machine: only then may the configuration point the SDK at
+    /// plain-http loopback hosts. Off in every build a player gets.
+    /// </summary>
+    public bool isTestBuild;
+
     /// <summary>The base host of every service kind and of the development environment.</summary>
     public VuroHosts hosts = new();
 

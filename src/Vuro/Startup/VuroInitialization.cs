@@ -42,7 +42,7 @@ public static class VuroInitialization
         }
 
         _autoInit = settings.autoInit;
-        DomainHelper.Configure(settings.hosts);
+        DomainHelper.Configure(settings.hosts, settings.isTestBuild);
         var core = new GameObject(ObjectName).AddComponent<VuroCore>();
         core.SetAppId(settings.appId);
         core.SetLoginRetry(settings.loginRetry);

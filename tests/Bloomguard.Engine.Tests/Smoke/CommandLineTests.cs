@@ -28,8 +28,60 @@ public sealed class CommandLineTests
     [Fact]
     public void A_screenshot_run_is_bounded_even_without_a_frame_count()
     {
-        Assert.Equal(AppOptions.ScreenshotFrames, CommandLine.Parse(["--screenshot", "s.png"]).Options!.FrameLimit);
+        Assert.Equal(AppOptions.BoardWaitFrames, CommandLine.Parse(["--screenshot", "s.png"]).Options!.FrameLimit);
         Assert.Equal(5, CommandLine.Parse(["--screenshot", "s.png", "--frames", "5"]).Options!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "s.png" }, 200, 200 + AppOptions.BoardSettleFrames)]
+    [InlineData(new[] { "--screenshot", "s.png", "--scene", "ModeDefense" }, 0, AppOptions.BoardSettleFrames)]
+    [InlineData(new[] { "--screenshot", "s.png", "--scene", "Demo" }, 1000, AppOptions.ScreenshotFrames)]
+    public void A_screenshot_without_a_frame_count_waits_for_the_board_to_settle(string[] args, int loadingFrames, int shotAt)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Loading", static _ => { });
+        host.Scenes.Register("ModeDefense", static _ => { });
+        host.Scenes.Register("Demo", static _ => { });
+        var options = CommandLine.Parse(args).Options!;
+        host.LoadScene(options.Scene ?? "Loading");
+        var stop = Launcher.ScreenshotMoment(host.Host, options)!;
+
+        var frame = 0;
+        while (true)
+        {
+            if (frame == loadingFrames && options.Scene is null)
+            {
+                host.LoadScene("ModeDefense");
+            }
+
+            host.Step();
+            frame++;
+            if (stop() || frame > 5000)
+            {
+                break;
+            }
+        }
+
+        Assert.Equal(shotAt, frame);
+    }
+
+    [Fact]
+    public void With_a_frame_count_the_screenshot_is_of_that_frame()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(Launcher.ScreenshotMoment(host.Host, CommandLine.Parse(["--screenshot", "s.png", "--frames", "5"]).Options!));
+        Assert.Null(Launcher.ScreenshotMoment(host.Host, CommandLine.Parse([]).Options!));
+    }
+
+    [Fact]
+    public void The_help_lists_the_player_flags_first_and_the_developer_scenes_last()
+    {
+        var order = new[] { "--data-dir", "--width", "--height", "--help", "--seed", "--headless", "--frames", "--screenshot", "--scene", "Demo and RenderCheck", "xvfb-run" }
+            .Select(flag => CommandLine.Usage.IndexOf(flag, StringComparison.Ordinal))
+            .ToArray();
+
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
     }
 
     [Theory]

@@ -65,6 +65,26 @@ public sealed class WindowedSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_screenshot_without_a_frame_count_shows_the_board_not_the_loading_screen()
+    {
+        var (result, picture) = Screenshot("board.png");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        AssertDesignSizeAndOpaque(picture);
+        var log = File.ReadAllText(Path.Combine(_folder, "data", EngineHost.LogFileName));
+        Assert.Contains("Scene 'ModeDefense' loaded.", log, StringComparison.Ordinal);
+
+        // Without a sound device one line says so, not raylib's as well.
+        Assert.DoesNotContain("raylib: AUDIO: Failed", log, StringComparison.Ordinal);
+
+        // The first slot's soil is brown where the loading screen shows sky; the hedge behind the counters is dark green.
+        var soil = picture.At(190, 410);
+        Assert.True(soil.R > soil.G && soil.G > soil.B && soil.R - soil.B > 30 && soil.R < 170, $"slot 1 soil: {soil}");
+        var hedge = picture.At(360, 110);
+        Assert.True(hedge.G > hedge.R + 20 && hedge.G > hedge.B + 20 && hedge.G < 140, $"hedge: {hedge}");
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");

@@ -102,4 +102,41 @@ public sealed class ExtensionsTests
         Assert.Equal(SmartPool.ParkPosition, Extensions.VecDis);
         Assert.Equal(new System.Numerics.Vector2(9999, 9999), Extensions.VecDis);
     }
+
+    private sealed class FloatDraw(float draw) : IRandom
+    {
+        public List<(float Min, float Max)> Asked { get; } = [];
+
+        public int Next(int minInclusive, int maxExclusive) => throw new InvalidOperationException("an integer draw");
+
+        public float NextFloat() => throw new InvalidOperationException("a unit draw");
+
+        public float Range(float min, float max)
+        {
+            Asked.Add((min, max));
+            return draw;
+        }
+    }
+
+    [Theory]
+    [InlineData(30f, 100f, 30f, true)]
+    [InlineData(30f, 100f, 30.5f, false)]
+    [InlineData(0f, 1f, 0f, true)]
+    [InlineData(0.5f, 1f, 1f, false)]
+    public void The_float_OnCheckRandom_hits_when_the_percent_reaches_a_draw_from_0_to_max_inclusive(float percent, float max, float draw, bool hit)
+    {
+        var random = new FloatDraw(draw);
+
+        Assert.Equal(hit, Extensions.OnCheckRandom(percent, max, random));
+        Assert.Equal([(0f, max)], random.Asked);
+    }
+
+    [Fact]
+    public void The_float_OnCheckRandom_is_true_from_the_max_on_without_a_draw()
+    {
+        var random = new FloatDraw(float.NaN);
+
+        Assert.True(Extensions.OnCheckRandom(2.5f, 2.5f, random));
+        Assert.Empty(random.Asked);
+    }
 }

@@ -181,4 +181,62 @@ public sealed class DesktopPushTests : IDisposable
     {
         Assert.Throws<ArgumentException>(() => DesktopPush.ForHost(_host.Host, new DesktopPushSettings { FolderName = "../push" }));
     }
+
+    /// <summary>
+    /// Makes a file impossible to remove, as a read-only folder does: the folder loses its write bit, or, for
+    /// root (whom the bit does not stop), the file is marked immutable.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static IDisposable LockAgainstRemoval(string file)
+    {
+        var folder = Path.GetDirectoryName(file)!;
+        if (Environment.UserName != "root")
+        {
+            var mode = File.GetUnixFileMode(folder);
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            return new Unlock(() => File.SetUnixFileMode(folder, mode));
+        }
+
+        Chattr("+i", file);
+        return new Unlock(() => Chattr("-i", file));
+    }
+
+    private static void Chattr(string flag, string file)
+    {
+        using var process = System.Diagnostics.Process.Start("chattr", [flag, file]);
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, "chattr " + flag + " failed");
+    }
+
+    private sealed class Unlock(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_message_that_cannot_be_removed_is_logged_once_and_delivered_once_it_can_be()
+    {
+        var push = Make(new DesktopPushSettings { PollSeconds = 0.5 });
+        var received = new List<PushMessage>();
+        push.MessageReceived += received.Add;
+        Drop(push, "gift.json", """{ "messageId": "gift", "data": { "GemQty": "5" } }""");
+        var file = Path.Combine(push.Folder, "gift.json");
+
+        using (LockAgainstRemoval(file))
+        {
+            Assert.ThrowsAny<Exception>(() => File.Delete(file));
+            _host.RunRealFor(60);
+        }
+
+        Assert.Empty(received);
+        Assert.Single(_host.Log.Lines, l => l.Message.Contains("'gift.json' cannot be removed", StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Message.Contains("cannot read", StringComparison.Ordinal));
+
+        _host.RunRealFor(1);
+        Assert.Equal("gift", Assert.Single(received).MessageId);
+        Assert.False(File.Exists(file));
+        _host.RunRealFor(5);
+        Assert.Single(received);
+    }
 }

@@ -281,7 +281,11 @@ public sealed class FakeBackendServer : IAsyncDisposable
             head.Append("Content-Type: ").Append(reply.ContentType).Append("\r\n");
         }
 
-        head.Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.Body.Length}\r\n");
+        if (reply.Sized)
+        {
+            head.Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.Body.Length}\r\n");
+        }
+
         head.Append("Connection: close\r\n\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString())).ConfigureAwait(false);
         await stream.WriteAsync(reply.Body).ConfigureAwait(false);

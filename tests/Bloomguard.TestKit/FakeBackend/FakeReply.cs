@@ -6,8 +6,9 @@ namespace Bloomguard.TestKit.FakeBackend;
 /// <summary>What the fake backend does with one request.</summary>
 public sealed class FakeReply
 {
-    private FakeReply(FakeReplyMode mode, int status, string reason, byte[] body, string? contentType)
+    private FakeReply(FakeReplyMode mode, int status, string reason, byte[] body, string? contentType, bool sized = true)
     {
+        Sized = sized;
         Mode = mode;
         Status = status;
         Reason = reason;
@@ -25,6 +26,9 @@ public sealed class FakeReply
 
     public string? ContentType { get; }
 
+    /// <summary>False: no Content-Length; the body ends when the connection closes.</summary>
+    public bool Sized { get; }
+
     public static FakeReply Of(int status, string body = "", string reason = "") =>
         new(FakeReplyMode.Respond, status, reason, Encoding.UTF8.GetBytes(body), body.Length == 0 ? null : "text/plain");
 
@@ -36,6 +40,10 @@ public sealed class FakeReply
 
     public static FakeReply Bytes(byte[] body, string contentType = "application/x-msgpack", int status = 200) =>
         new(FakeReplyMode.Respond, status, string.Empty, body, contentType);
+
+    /// <summary>A body sent without its length, ended by closing the connection, as a streaming server does.</summary>
+    public static FakeReply Unsized(byte[] body, int status = 200) =>
+        new(FakeReplyMode.Respond, status, string.Empty, body, "application/octet-stream", sized: false);
 
     /// <summary>The server status 600 with an optional {"Message":...} body.</summary>
     public static FakeReply Maintenance(string? message = null) =>

@@ -100,4 +100,57 @@ public sealed class ToolHelperTests
 
         Assert.Equal(86430d, ToolHelper.ConvertToUnixTimeNow(clock));
     }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(5.7, "6")]
+    [InlineData(0.05, "0")]
+    [InlineData(999, "999")]
+    [InlineData(1500, "1.50 K")]
+    [InlineData(2e6, "2 M")]
+    [InlineData(0.001, "0")]
+    public void FormatDouble2_writes_small_amounts_whole_and_large_ones_as_FormatDouble(double number, string expected) =>
+        Assert.Equal(expected, ToolHelper.FormatDouble2(number, System.Globalization.CultureInfo.InvariantCulture));
+
+    [Theory]
+    [InlineData(1.5f, "1.5")]
+    [InlineData(2f, "2")]
+    [InlineData(0.333f, "0.33")]
+    [InlineData(-0.125f, "-0.13")]
+    public void FormatFloat_keeps_at_most_two_decimals(float number, string expected) =>
+        Assert.Equal(expected, ToolHelper.FormatFloat(number, System.Globalization.CultureInfo.InvariantCulture));
+
+    [Theory]
+    [InlineData(-5L, "-5")]
+    [InlineData(999L, "999")]
+    [InlineData(1000L, "1.00 K")]
+    [InlineData(999_999L, "1000.00 K")]
+    [InlineData(1_000_000L, "1.00 M")]
+    [InlineData(2_500_000_000L, "2.50 B")]
+    [InlineData(1_000_000_000_000L, "1.00 T")]
+    [InlineData(1_000_000_000_000_000L, "1.00e15")]
+    public void FormatLong_steps_through_K_M_B_T_then_exponents(long number, string expected) =>
+        Assert.Equal(expected, ToolHelper.FormatLong(number, System.Globalization.CultureInfo.InvariantCulture));
+
+    [Theory]
+    [InlineData(1.5, "1.5")]
+    [InlineData(1250, "1.25 K")]
+    [InlineData(3e9, "3.00 B")]
+    [InlineData(2e18, "2.00e18")]
+    public void FormatMultiplier_takes_the_same_steps_for_a_double(double number, string expected) =>
+        Assert.Equal(expected, ToolHelper.FormatMultiplier(number, System.Globalization.CultureInfo.InvariantCulture));
+
+    [Fact]
+    public void The_large_texts_keep_the_cultures_decimal_separator() =>
+        Assert.Equal("2,50 M", ToolHelper.FormatLong(2_500_000, System.Globalization.CultureInfo.GetCultureInfo("de-DE")));
+
+    [Theory]
+    [InlineData(0, false, "00:00")]
+    [InlineData(65, false, "01:05")]
+    [InlineData(3725, false, "01:02:05")]
+    [InlineData(65, true, "00:01:05")]
+    [InlineData(90_061, false, "01:01:01")]
+    [InlineData(-30, false, "00:00")]
+    public void GetTextTime_is_a_clock_of_the_hours_minutes_and_seconds(double seconds, bool offline, string expected) =>
+        Assert.Equal(expected, ToolHelper.GetTextTime(seconds, offline));
 }

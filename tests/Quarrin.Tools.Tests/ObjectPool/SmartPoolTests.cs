@@ -233,4 +233,38 @@ public sealed class SmartPoolTests : IDisposable
         Assert.Equal(4, seen.Count);
         Assert.Equal(4, Pool.GetPool(_bullet)!.nextId);
     }
+
+    [Fact]
+    public void ClearPool_destroys_the_parked_objects_forgets_the_pools_and_leaves_the_ones_in_play()
+    {
+        var effect = Templates.Bullet("Effect");
+        Pool.Preload(_bullet, 3);
+        var parked = Pool.Spawn(effect, Vector2.Zero);
+        Pool.Despawn(parked, onSetParent: false);
+        var inPlay = Pool.Spawn(_bullet, Vector2.Zero);
+        var stranger = new GameObject("Stranger");
+        stranger.SetParent(Pool.Container);
+        var underPool = Pool.Container.Children.Where(c => c.GetComponent<PoolIdentify>() != null).ToList();
+
+        Pool.ClearPool();
+        _host.Step();
+
+        Assert.Equal(0, Pool.PoolCount);
+        Assert.True(parked.IsDestroyed);
+        Assert.All(underPool, c => Assert.True(c.IsDestroyed));
+        Assert.False(inPlay.IsDestroyed);
+        Assert.False(stranger.IsDestroyed);
+        Assert.True(_host.Log.Contains("Pool cleared successfully."));
+
+        // A new pool starts its numbering again.
+        Assert.Equal("Bullet_00", Pool.Spawn(_bullet, Vector2.Zero).Name);
+    }
+
+    [Fact]
+    public void ClearPool_without_pools_does_nothing()
+    {
+        Pool.ClearPool();
+
+        Assert.False(_host.Log.Contains("Pool cleared successfully."));
+    }
 }

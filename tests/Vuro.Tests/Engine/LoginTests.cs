@@ -225,21 +225,54 @@ public sealed class LoginTests : IDisposable
         Assert.InRange(core.Client.DiffSecondWithServer, 29, 31);
     }
 
+    public static TheoryData<string, long> FarServerTimes => new()
+    {
+        { "the largest time", long.MaxValue },
+        { "past the calendar", 3_155_378_975_999_999_999L },
+        { "two years ahead", FakeLogin.ServerTicks + TimeSpan.FromDays(730).Ticks },
+        { "a year and a half behind", FakeLogin.ServerTicks - TimeSpan.FromDays(550).Ticks },
+        { "before 2020", new DateTime(2019, 12, 31, 23, 0, 0, DateTimeKind.Utc).Ticks },
+    };
+
     [Theory]
-    [InlineData(long.MaxValue)]
-    [InlineData(3_155_378_975_999_999_999L)]
-    public void An_absurd_server_time_is_clamped_so_every_event_time_stays_valid(long serverTicks)
+    [MemberData(nameof(FarServerTimes))]
+    public void A_server_time_far_from_the_device_clock_keeps_the_last_good_offset_and_is_logged_once(string what, long serverTicks)
     {
         using var sdk = new SdkHost();
-        sdk.ScriptBackend(FakeLogin.Reply(utcTime: serverTicks, logBatchSize: 1));
-
+        sdk.ScriptBackend(FakeLogin.Reply(logBatchSize: 1));
         var core = sdk.StartLoggedIn();
+        Assert.InRange(core.Client.DiffSecondWithServer, 29, 31);
+
+        // Two relogins answered with the far time: the offset stays, one log line says why.
+        sdk.Server.Answer(FakeHostKind.Sso, "POST", SdkHost.LoginPath, FakeLogin.Reply(token: "tok-2", utcTime: serverTicks, logBatchSize: 1));
+        for (var relogin = 2; relogin <= 3; relogin++)
+        {
+            core.Client.vuroToken = string.Empty;
+            core.Client.shouldRelogin = true;
+            sdk.StepUntil(() => core.IsLoggedIn && sdk.LoginRequests == relogin);
+        }
+
+        Assert.True(core.Client.DiffSecondWithServer is >= 29 and <= 31, what);
+        Assert.Single(sdk.Headless.Log.Lines, l => l.Message.Contains("too far from the device clock", StringComparison.Ordinal));
+
         VuroAnalytics.LevelLog("1", LevelTrackingStatus.win, 5, "", "", "");
         sdk.StepUntil(() => sdk.Delivered().Count == 1);
-
         var utc = long.Parse(sdk.Delivered()[0]["utcTime"], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(utc, sdk.Headless.Clock.UtcNow.Ticks, DateTime.MaxValue.Ticks);
-        Assert.Equal(DateTimeKind.Utc, core.GetServerUtcTime().Kind);
+        var device = sdk.Headless.Clock.UtcNow.Ticks;
+        Assert.InRange(utc, device + TimeSpan.FromSeconds(29).Ticks, device + TimeSpan.FromSeconds(31).Ticks);
+    }
+
+    [Theory]
+    [InlineData(364)]
+    [InlineData(-364)]
+    public void A_server_time_within_a_year_of_the_device_clock_is_applied(int days)
+    {
+        using var sdk = new SdkHost();
+        sdk.ScriptBackend(FakeLogin.Reply(utcTime: FakeLogin.ServerTicks + TimeSpan.FromDays(days).Ticks));
+
+        var core = sdk.StartLoggedIn();
+
+        Assert.InRange(core.Client.DiffSecondWithServer / 86_400, days - 0.01, days + 0.01);
     }
 
     [Fact]

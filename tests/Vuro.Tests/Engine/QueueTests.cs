@@ -96,7 +96,11 @@ public sealed class QueueTests
         sdk.StepUntil(() => VuroCore.Instance.Client.requestQueue.Count == 3);
         Assert.Single(sdk.Server.RequestsTo(FakeHostKind.Analytic, SdkHost.BatchPath));
 
+        // The failure's 2 s pause holds the full batches back; its end sends them, one after the other.
         Level(4);
+        sdk.StepFor(30);
+        Assert.Single(sdk.Server.RequestsTo(FakeHostKind.Analytic, SdkHost.BatchPath));
+        sdk.RunGameFor(2);
         sdk.StepUntil(() => sdk.Server.RequestsTo(FakeHostKind.Analytic, SdkHost.BatchPath).Count == 3);
         sdk.StepFor(30);
 
@@ -126,6 +130,7 @@ public sealed class QueueTests
         sdk.Headless.RunRealFor(0.6);
         sdk.StepUntil(() => core.Client.requestQueue.Count == 3);
         Level(4);
+        sdk.RunGameFor(2);
         sdk.StepUntil(() => sdk.Server.RequestsTo(FakeHostKind.Analytic, SdkHost.BatchPath).Count == 3);
         sdk.StepFor(30);
 

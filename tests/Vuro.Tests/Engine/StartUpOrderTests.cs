@@ -86,6 +86,11 @@ public sealed class StartUpOrderTests : IDisposable
         Assert.Equal("12.1", (string?)body["maxSdk"]);
         Assert.Equal("11.0", (string?)body["firebaseSdk"]);
         Assert.Equal(string.Empty, (string?)body["adjustSdk"]);
+
+        // The engine's own version, as its assembly states it.
+        var engine = (string?)body["engineVersion"];
+        Assert.Matches(@"^\d+\.\d+\.\d+", engine);
+        Assert.StartsWith(typeof(Bloomguard.Engine.EngineHost).Assembly.GetName().Version!.ToString(3), engine, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -166,6 +171,41 @@ public sealed class StartUpOrderTests : IDisposable
 
         Assert.Empty(sdk.Server.RequestsFor(FakeHostKind.Sso));
         Assert.Equal(dev + "/api/analytic/log/event/batch", DomainHelper.GetLogEventUrl());
+    }
+
+    [Fact]
+    public void A_production_build_refuses_a_configuration_that_points_at_loopback_hosts()
+    {
+        using var sdk = new SdkHost();
+        sdk.WriteSettings(testBuild: false);
+        var dev = sdk.Server.Origin(FakeHostKind.Dev);
+        sdk.ScriptBackend(configuration: DomainsJson(dev, dev, dev, dev, dev, dev, dev));
+        sdk.Server.Answer(FakeHostKind.Dev, "POST", SdkHost.LoginPath, FakeLogin.Reply());
+
+        sdk.StartLoggedIn();
+
+        Assert.Single(sdk.Server.RequestsTo(FakeHostKind.Sso, SdkHost.LoginPath));
+        Assert.Empty(sdk.Server.RequestsFor(FakeHostKind.Dev));
+        Assert.Equal(sdk.Server.Origin(FakeHostKind.Analytic) + "/api/analytic/log/event/batch", DomainHelper.GetLogEventUrl());
+        Assert.True(sdk.Headless.Log.Contains("Vuro configuration domains rejected"));
+    }
+
+    [Fact]
+    public void A_device_id_given_to_the_configuration_fetch_is_the_one_a_later_login_sends()
+    {
+        using var sdk = new SdkHost();
+        sdk.WriteSettings(autoInit: false);
+        sdk.ScriptBackend();
+        sdk.StartUp();
+        var core = VuroCore.Instance;
+
+        core.GetConfig(_ => core.Init(), "device-9");
+        sdk.StepUntil(() => core.IsLoggedIn);
+
+        Assert.Equal("device-9", Assert.Single(sdk.Server.RequestsFor(FakeHostKind.Config)).QueryValues()["deviceId"]);
+        var login = (List<object?>)Assert.Single(sdk.Server.RequestsTo(FakeHostKind.Sso, SdkHost.LoginPath)).MessagePackBody()!;
+        Assert.Equal("device-9", login[1]);
+        Assert.Equal("device-9", core.GetLoginInfo().deviceId);
     }
 
     [Theory]

@@ -108,12 +108,14 @@ public sealed class DomainHelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("http://127.0.0.1:8080")]
-    [InlineData("http://localhost:9000/")]
-    [InlineData("https://game3.example/")]
-    [InlineData("https://GAME3.example:8443")]
-    public void Https_origins_and_plain_http_on_the_loopback_are_taken(string host)
+    [InlineData("http://127.0.0.1:8080", true)]
+    [InlineData("http://localhost:9000/", true)]
+    [InlineData("https://game3.example/", false)]
+    [InlineData("https://GAME3.example:8443", false)]
+    [InlineData("https://127.0.0.1:8443", false)]
+    public void Https_origins_are_taken_and_plain_http_on_the_loopback_only_in_a_test_build(string host, bool testBuild)
     {
+        DomainHelper.Configure(Settings, allowLoopbackHttp: testBuild);
         var domains = FullMap("3");
         domains["game"] = host;
 
@@ -122,6 +124,21 @@ public sealed class DomainHelperTests : IDisposable
 
         Assert.Equal(host.TrimEnd('/'), DomainHelper.domainGame);
         Assert.Equal("https://ses3.example", DomainHelper.domainSessionTime);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080")]
+    [InlineData("http://localhost:9000")]
+    [InlineData("http://[::1]:9000")]
+    public void A_production_build_refuses_plain_http_even_on_the_loopback(string host)
+    {
+        var domains = FullMap("4");
+        domains["sso"] = host;
+
+        Assert.Throws<FormatException>(() => DomainHelper.SetDomain(domains));
+        DomainHelper.SetDomain(Environment.Production);
+        Assert.Equal("https://sso.example", DomainHelper.domainSSO);
+        Assert.Equal("https://game.example", DomainHelper.domainGame);
     }
 
     [Fact]

@@ -45,10 +45,11 @@ public sealed class SdkHost : IDisposable
 
     public VuroCore Core => VuroCore.Instance;
 
-    public static string SettingsJson(FakeBackendServer server, string appId = "app-7", bool autoInit = true, bool logRuntime = false, int loginRetry = 5) =>
+    public static string SettingsJson(FakeBackendServer server, string appId = "app-7", bool autoInit = true, bool logRuntime = false, int loginRetry = 5, bool testBuild = true) =>
         $$"""
         {
           "autoInit": {{(autoInit ? "true" : "false")}},
+          "isTestBuild": {{(testBuild ? "true" : "false")}},
           "appId": "{{appId}}",
           "loginRetry": {{loginRetry}},
           "logRuntime": {{(logRuntime ? "true" : "false")}},
@@ -69,11 +70,11 @@ public sealed class SdkHost : IDisposable
         """;
 
     /// <summary>Rewrites the settings asset (before start-up) with these values and the hosts of the fake backend.</summary>
-    public void WriteSettings(int loginRetry = 5, bool logRuntime = false, bool autoInit = true)
+    public void WriteSettings(int loginRetry = 5, bool logRuntime = false, bool autoInit = true, bool testBuild = true)
     {
         File.WriteAllText(
             Path.Combine(_assets, "vuro", "VuroSettings.json"),
-            SettingsJson(Server, autoInit: autoInit, logRuntime: logRuntime, loginRetry: loginRetry));
+            SettingsJson(Server, autoInit: autoInit, logRuntime: logRuntime, loginRetry: loginRetry, testBuild: testBuild));
     }
 
     /// <summary>Login attempts that reached the wire.</summary>

@@ -1,0 +1,51 @@
+using Bloomguard.Engine;
+
+namespace Quarrin.Tools;
+
+/// <summary>
+/// A component with one instance for the whole run, kept across scene loads: the first one created takes the
+/// slot; a later, different one destroys its own object.
+/// </summary>
+public abstract class PersistentSingleton<T> : Component
+    where T : PersistentSingleton<T>, new()
+{
+    private static T? _instance;
+
+    /// <summary>On once this component holds the slot; a duplicate never turns it on.</summary>
+    protected bool _enabled;
+
+    /// <summary>The instance: the registered one, else one already in the scene, else a new object carrying one.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (Live is { } live)
+            {
+                return live;
+            }
+
+            _instance = SceneSearch.FindOrCreate<T>();
+            return _instance;
+        }
+    }
+
+    public static bool HasInstance => Live != null;
+
+    public bool IsEnabled => _enabled;
+
+    private static T? Live => SceneSearch.IsLive(_instance) ? _instance : null;
+
+    protected override void OnCreate()
+    {
+        var live = Live;
+        if (live == null || ReferenceEquals(live, this))
+        {
+            _instance = (T)this;
+            GameObject.KeepAcrossScenes(GameObject);
+            _enabled = true;
+            return;
+        }
+
+        GameObject.Destroy(GameObject);
+    }
+}
