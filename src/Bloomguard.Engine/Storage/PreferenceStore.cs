@@ -88,21 +88,33 @@ public sealed class PreferenceStore
         var bytes = Serialize();
         var keepBackup = _mainTrusted;
         _mainTrusted = true;
+
+        // A store emptied on purpose empties its backup too, or the next load would restore it.
+        var emptied = _ints.Count + _floats.Count + _strings.Count == 0;
+        Write(FilePath, bytes, keepBackup && !emptied);
+        if (emptied)
+        {
+            Write(AtomicFile.BackupPath(FilePath), bytes, false);
+        }
+    }
+
+    private void Write(string path, byte[] bytes, bool keepBackup)
+    {
         if (_writer != null)
         {
-            _writer.Enqueue(FilePath, bytes, keepBackup);
+            _writer.Enqueue(path, bytes, keepBackup);
             return;
         }
 
         try
         {
-            _report.Written(FilePath, AtomicFile.Write(FilePath, bytes, keepBackup));
+            _report.Written(path, AtomicFile.Write(path, bytes, keepBackup));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay in memory; the next save writes them whole again.
             _dirty = true;
-            _report.Failed(FilePath, e.Message);
+            _report.Failed(path, e.Message);
         }
     }
 
