@@ -1,6 +1,7 @@
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
 using Bloomguard.Game.Scenes;
+using Bloomguard.Game.UI.Panels;
 using Bloomguard.Platform.Ads;
 
 namespace Bloomguard.Game.Tests.Ads;
@@ -17,13 +18,7 @@ public sealed class FailedShowPopupTests
     public void The_offline_earnings_popup_gets_its_buttons_and_its_automatic_claim_back()
     {
         using var world = AdsWorld.Start(shape: gd => gd.CanShowLoginReward = false);
-        world.QuietBattle();
-        world.Host.SetPaused(true);
-        world.Headless.Clock.Advance(TimeSpan.FromMinutes(10));
-        world.Host.SetPaused(false);
-        var panel = world.Hud.OfflineRewardPanel;
-        world.RunReal(0.5);
-        Assert.True(panel.IsOpen);
+        var panel = BackAfterTenMinutes(world);
         var gold = world.Dm.Gold;
         var earned = panel.Gold;
 
@@ -50,12 +45,7 @@ public sealed class FailedShowPopupTests
     public void After_a_failed_video_the_offline_popup_can_still_be_doubled_by_the_next_one()
     {
         using var world = AdsWorld.Start(shape: gd => gd.CanShowLoginReward = false);
-        world.QuietBattle();
-        world.Host.SetPaused(true);
-        world.Headless.Clock.Advance(TimeSpan.FromMinutes(10));
-        world.Host.SetPaused(false);
-        var panel = world.Hud.OfflineRewardPanel;
-        world.RunReal(0.5);
+        var panel = BackAfterTenMinutes(world);
         var gold = world.Dm.Gold;
         var earned = panel.Gold;
         world.Mediation.NextShow = SimulatedShow.FailsToDisplay;
@@ -127,5 +117,18 @@ public sealed class FailedShowPopupTests
         Assert.False(panel.IsOpen);
         Assert.Equal(1f, world.TimeScale);
         world.RunUntil(() => battle.CurrentEnemySpawned.Count > 0 && battle.CurrentWave == 0, 10, "the stage to start again");
+    }
+
+    /// <summary>The player leaves a quiet battle for ten minutes and comes back to the earnings popup.</summary>
+    private static OfflineRewardPanel BackAfterTenMinutes(AdsWorld world)
+    {
+        world.QuietBattle();
+        world.Host.SetPaused(true);
+        world.Headless.Clock.Advance(TimeSpan.FromMinutes(10));
+        world.Host.SetPaused(false);
+        world.RunReal(0.5);
+        var panel = world.Hud.OfflineRewardPanel;
+        Assert.True(panel.IsOpen);
+        return panel;
     }
 }

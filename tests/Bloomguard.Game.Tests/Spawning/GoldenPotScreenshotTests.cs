@@ -4,14 +4,10 @@ using Bloomguard.Engine.Raylib;
 using Bloomguard.Engine.Tests.Smoke;
 using Bloomguard.Game.Art.Board;
 using Bloomguard.Game.Art.Plants;
-using Bloomguard.Game.Data;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
-using Bloomguard.Game.Scenes;
 using Bloomguard.Game.Tests.Board;
-using Bloomguard.Game.Tests.Data;
-using Bloomguard.Game.Tests.Data.Support;
-using Bloomguard.TestKit;
+using Bloomguard.Game.Tests.Support;
 
 namespace Bloomguard.Game.Tests.Spawning;
 
@@ -28,56 +24,29 @@ public sealed class GoldenPotScreenshotTests
     [DisplayFact]
     public void The_golden_pots_clock_draws_beside_the_pot_and_empties_as_it_counts()
     {
-        var folder = HeadlessHost.CreateTempFolder();
-        var shot = Environment.GetEnvironmentVariable("BLOOMGUARD_GOLDEN_SHOT") ?? Path.Combine(folder, "golden.png");
-        try
+        var shot = Environment.GetEnvironmentVariable("BLOOMGUARD_GOLDEN_SHOT") ?? Path.Combine(Path.GetTempPath(), $"golden-{Guid.NewGuid():N}.png");
+        var save = SpawningFixture.NewSave();
+        save.HighestPlantLevel = 6;
+
+        // The pot lands once play runs; the shot is taken a few game seconds later.
+        using var game = WindowedGame.Run(save, (int)(3.55 * 60), shot, beforeRun: host =>
+            host.Tweens.DelayedCall(1.5f, () => GameplayController.Instance?.AddPlant(PlantShowUpType.Gold, 6, Slot, false), TimeKind.Real));
+
+        Assert.Equal(RunResult.Completed, game.Result);
+        var clock = GameplayController.Instance!.GridPlants[Slot].CurrentPlant!.goClockProcess!;
+        Assert.InRange(clock.Time, 4, 5);
+        var picture = PngImage.Load(shot);
+        if (Environment.GetEnvironmentVariable("BLOOMGUARD_GOLDEN_SHOT") == null)
         {
-            var save = SpawningFixture.NewSave();
-            save.HighestPlantLevel = 6;
-            File.WriteAllBytes(Path.Combine(folder, SaveFile.FileName), SaveFile.Encode(save, PlayerDataWorld.Key));
-            using var window = RaylibWindow.Open(new WindowSettings
-            {
-                Width = 720,
-                Height = 1280,
-                FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
-                Sound = false,
-            });
-            using var host = new EngineHost(new EngineOptions
-            {
-                DataFolder = folder,
-                AssetsRoot = TestAssets.Root,
-                Renderer = window.Renderer,
-                Audio = window.Audio,
-                WallClock = new FakeWallClock(PlayerDataWorld.DefaultStart),
-                Random = new SeededRandom(5),
-                LogToConsole = false,
-                BackgroundWrites = false,
-            });
-            GameScene.Register(host);
-            host.Scenes.LoadScene(SceneNames.Game);
-
-            // The pot lands once play runs; the shot is taken a few game seconds later.
-            host.Tweens.DelayedCall(1.5f, () => GameplayController.Instance?.AddPlant(PlantShowUpType.Gold, 6, Slot, false), TimeKind.Real);
-            var result = window.Run(host, new RunLimits { Frames = (int)(3.55 * 60), ScreenshotPath = shot, FixedStep = true });
-
-            Assert.Equal(RunResult.Completed, result);
-            var clock = GameplayController.Instance!.GridPlants[Slot].CurrentPlant!.goClockProcess!;
-            Assert.InRange(clock.Time, 4, 5);
-            var picture = PngImage.Load(shot);
-            var centre = BoardLayout.SlotCenter(Slot) + new Vector2(0f, PlantSkeletons.BaseBelowSlotCenter) + BoardPrefabs.PotClockOffset;
-
-            // What is left of the ring is gold; the part already run down shows the dark face.
-            AssertNear(GardenPaint.Gold, picture, centre + new Vector2(21f, 0f));
-            AssertNear(GardenPaint.Ink, picture, centre + new Vector2(-15f, -15f));
-            AssertNear(GardenPaint.Cream, picture, centre + new Vector2(-27f, 0f));
+            File.Delete(shot);
         }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("BLOOMGUARD_GOLDEN_SHOT") == null)
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
+
+        var centre = BoardLayout.SlotCenter(Slot) + new Vector2(0f, PlantSkeletons.BaseBelowSlotCenter) + BoardPrefabs.PotClockOffset;
+
+        // What is left of the ring is gold; the part already run down shows the dark face.
+        AssertNear(GardenPaint.Gold, picture, centre + new Vector2(21f, 0f));
+        AssertNear(GardenPaint.Ink, picture, centre + new Vector2(-15f, -15f));
+        AssertNear(GardenPaint.Cream, picture, centre + new Vector2(-27f, 0f));
     }
 
     private static void AssertNear(Color expected, PngImage picture, Vector2 at)
