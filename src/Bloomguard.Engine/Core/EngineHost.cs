@@ -46,11 +46,6 @@ public sealed class EngineHost : IDisposable
         MainThread = new MainThreadQueue();
         _syncContext = new MainThreadSynchronizationContext(MainThread);
         Writer = options.BackgroundWrites ? new BackgroundFileWriter() : null;
-        if (Writer != null)
-        {
-            Writer.Failed += static (path, e) => Log.Error($"Writing '{path}' failed: {e.Message}");
-        }
-
         Prefs = new PreferenceStore(Path.Combine(DataFolder, PreferenceStore.FileName), Writer);
         Resources = new Resources(options.AssetsRoot);
         Renderer = options.Renderer;

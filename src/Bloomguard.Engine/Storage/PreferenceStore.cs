@@ -6,7 +6,8 @@ namespace Bloomguard.Engine;
 /// The persistent key-value store (ints, floats, strings), one JSON file in the data folder.
 /// Changes live in memory until <see cref="Save"/>, which writes the whole store atomically in
 /// the background. A key holds one type at a time; a damaged file falls back to its backup,
-/// then to an empty store, and never stops the game.
+/// then to an empty store, and never stops the game. A main file that holds nothing while its
+/// backup holds entries is taken for lost, not for a store emptied on purpose: the backup wins.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,7 +17,11 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly BackgroundFileWriter? _writer;
+    private readonly WriteReport _report = new();
     private bool _dirty;
+
+    // The main file loaded as good (or this store wrote it): only then may it become the backup.
+    private bool _mainTrusted;
 
     /// <param name="path">The file; null keeps the store in memory only.</param>
     public PreferenceStore(string? path, BackgroundFileWriter? writer = null)
@@ -81,13 +86,35 @@ public sealed class PreferenceStore
 
         _dirty = false;
         var bytes = Serialize();
+        var keepBackup = _mainTrusted;
+        _mainTrusted = true;
+
+        // A store emptied on purpose empties its backup too, or the next load would restore it.
+        var emptied = _ints.Count + _floats.Count + _strings.Count == 0;
+        Write(FilePath, bytes, keepBackup && !emptied);
+        if (emptied)
+        {
+            Write(AtomicFile.BackupPath(FilePath), bytes, false);
+        }
+    }
+
+    private void Write(string path, byte[] bytes, bool keepBackup)
+    {
         if (_writer != null)
         {
-            _writer.Enqueue(FilePath, bytes);
+            _writer.Enqueue(path, bytes, keepBackup);
+            return;
         }
-        else
+
+        try
         {
-            AtomicFile.Write(FilePath, bytes);
+            _report.Written(path, AtomicFile.Write(path, bytes, keepBackup));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory; the next save writes them whole again.
+            _dirty = true;
+            _report.Failed(path, e.Message);
         }
     }
 
@@ -98,41 +125,62 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
-        foreach (var candidate in new[] { path, AtomicFile.BackupPath(path) })
+        if (Directory.Exists(path))
         {
-            var bytes = AtomicFile.TryRead(candidate);
-            if (bytes == null)
-            {
-                continue;
-            }
-
-            try
-            {
-                var file = JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.StoreFile);
-                if (file == null)
-                {
-                    throw new JsonException("empty");
-                }
-
-                Copy(file.Ints, _ints);
-                Copy(file.Floats, _floats);
-                Copy(file.Strings, _strings);
-                if (candidate != path)
-                {
-                    Log.Warning($"Preferences restored from backup '{candidate}'.");
-                    _dirty = true;
-                }
-
-                return;
-            }
-            catch (JsonException e)
-            {
-                Log.Warning($"Preferences file '{candidate}' is damaged ({e.Message}); ignoring it.");
-                _ints.Clear();
-                _floats.Clear();
-                _strings.Clear();
-            }
+            Log.Warning($"Preferences file '{path}' is a folder; reading its backup.");
         }
+
+        var main = Read(path);
+        if (main is { Entries: > 0 })
+        {
+            Take(main);
+            _mainTrusted = true;
+            return;
+        }
+
+        var backup = Read(AtomicFile.BackupPath(path));
+        if (backup is { Entries: > 0 })
+        {
+            Log.Warning(main == null
+                ? $"Preferences restored from backup '{AtomicFile.BackupPath(path)}'."
+                : $"Preferences file '{path}' holds nothing; restored from backup '{AtomicFile.BackupPath(path)}'.");
+            Take(backup);
+            _dirty = true;
+            return;
+        }
+
+        if (main != null)
+        {
+            Take(main);
+            _mainTrusted = true;
+        }
+    }
+
+    /// <summary>The store a file holds, or null when it is missing or damaged (logged).</summary>
+    private static StoreFile? Read(string candidate)
+    {
+        var bytes = AtomicFile.TryRead(candidate);
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.StoreFile) ?? throw new JsonException("empty");
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Preferences file '{candidate}' is damaged ({e.Message}); ignoring it.");
+            return null;
+        }
+    }
+
+    private void Take(StoreFile file)
+    {
+        Copy(file.Ints, _ints);
+        Copy(file.Floats, _floats);
+        Copy(file.Strings, _strings);
     }
 
     private static void Copy<T>(Dictionary<string, T>? from, Dictionary<string, T> to)
@@ -155,5 +203,8 @@ public sealed class PreferenceStore
         public Dictionary<string, float>? Floats { get; set; }
 
         public Dictionary<string, string>? Strings { get; set; }
+
+        [System.Text.Json.Serialization.JsonIgnore]
+        public int Entries => (Ints?.Count ?? 0) + (Floats?.Count ?? 0) + (Strings?.Count ?? 0);
     }
 }

@@ -6,4 +6,7 @@ public interface IWallClock
     DateTime Now { get; }
 
     DateTime UtcNow { get; }
+
+    /// <summary>The zone <see cref="Now"/> is read in; turns a stored local time back into an instant.</summary>
+    TimeZoneInfo TimeZone => TimeZoneInfo.Local;
 }

@@ -5,4 +5,6 @@ public sealed class SystemWallClock : IWallClock
     public DateTime Now => DateTime.Now;
 
     public DateTime UtcNow => DateTime.UtcNow;
+
+    public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
 }

@@ -32,7 +32,7 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
 
     public int countLoadAdFail;
 
-    /// <summary>Failed shows in a row after which a failure stops reloading at once; 0 or below never stops.</summary>
+    /// <summary>Failed shows in a row after which a failure stops reloading at once; 0 or below never reloads at once.</summary>
     public int maxLoadAdFail;
 
     /// <summary>Game-clock time of the last check of the held ad.</summary>
@@ -254,12 +254,8 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
             }
         }
 
-        if (maxLoadAdFail > 0)
-        {
-            countLoadAdFail++;
-        }
-
-        if (maxLoadAdFail <= 0 || countLoadAdFail < maxLoadAdFail)
+        // Without a limit set there is no reload here: the 15 s poll brings the next ad.
+        if (maxLoadAdFail > 0 && ++countLoadAdFail < maxLoadAdFail)
         {
             LoadAd();
         }

@@ -1,5 +1,4 @@
 using Bloomguard.Engine;
-using Bloomguard.Game.Database;
 using Bloomguard.Game.GamePlay.Tutorials;
 using Bloomguard.Game.Messaging;
 using Bloomguard.Game.UI;
@@ -11,6 +10,9 @@ public sealed partial class AdsController
 {
     /// <summary>Real seconds after an ad before the time scale is settled by the open popups.</summary>
     public const float SettleSeconds = 0.5f;
+
+    /// <summary>The cool-down when no tables are loaded: the built-in table's value.</summary>
+    public const float DefaultCooldownSeconds = 90f;
 
     private Action? _settle;
 
@@ -67,5 +69,5 @@ public sealed partial class AdsController
     }
 
     private int CooldownSeconds =>
-        (int)(GamePlayResource.IsRegistered ? gpr.AdsConfig.TimeShowPer : new AdsConfig().TimeShowPer);
+        (int)(GamePlayResource.IsRegistered ? gpr.AdsConfig.TimeShowPer : DefaultCooldownSeconds);
 }

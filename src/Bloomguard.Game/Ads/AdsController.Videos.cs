@@ -13,7 +13,8 @@ public sealed partial class AdsController
     /// <summary>
     /// The rewarded-video entry point of every popup. False (with a toast) when no video is
     /// ready; the callbacks then never run. Otherwise, once the video is dismissed, the payout
-    /// runs first (only when the reward was granted), then <paramref name="onClose"/>.
+    /// runs first (only when the reward was granted), then <paramref name="onClose"/>. A video
+    /// that does not show after all ends as one closed early: no payout, then <paramref name="onClose"/>.
     /// </summary>
     public bool ShowRewardVideo(Action? onUserEarnReward, Action? onClose)
     {
@@ -63,7 +64,7 @@ public sealed partial class AdsController
                 continue;
             }
 
-            adapter.ShowVideoAds(BeforeShowAds, onUserEarnedReward, () => OnRewardedClosed(onAdClosed), OnRewardedShowFailed);
+            adapter.ShowVideoAds(BeforeShowAds, onUserEarnedReward, () => OnRewardedClosed(onAdClosed), () => OnRewardedShowFailed(onAdClosed));
             return;
         }
     }
@@ -113,12 +114,15 @@ public sealed partial class AdsController
     }
 
     // The game was stopped for a video that never came: it gets its time back, pays nothing,
-    // and the next return from the background may show the offline earnings again.
-    private void OnRewardedShowFailed()
+    // and the next return from the background may show the offline earnings again. The popup
+    // that asked hears of it as of a video closed early, so it gives its buttons back. No video
+    // was watched, so the watched count stays.
+    private void OnRewardedShowFailed(Action? onClose)
     {
         Log.Warning("The rewarded video did not show; play resumes without a reward.");
         ShowReward = false;
         AfterShowAds();
+        onClose?.Invoke();
     }
 
     private void OnInterstitialShowFailed()

@@ -22,8 +22,17 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
     /// <summary>Real seconds between two garbage collections.</summary>
     public const float CollectSeconds = 300f;
 
+    private readonly WriteReport _writeReport = new();
     private bool _loadStarted;
     private bool _noKeyLogged;
+
+    // The main file loaded as good (or this run wrote it): only then may a save keep it as the backup.
+    private bool _mainTrusted;
+
+    // The stamp the last save wrote and the instant it stood for, so a return in the same run
+    // measures its time away exactly, even across the hour a clock set back repeats.
+    private double _lastSaveStamp = double.NaN;
+    private DateTime _lastSaveUtc;
 
     /// <summary>Made in the loading scene and used in the game scene: kept across scene loads.</summary>
     public DataFactory() => KeepAcrossScenes = true;
@@ -117,6 +126,15 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
     /// <summary>Seconds from 2000-01-01 00:00 to the local clock's now.</summary>
     public double LocalSecondsNow => Constants.ConvertToUnixTime(Host.Clock.Now);
 
+    /// <summary>Real seconds since the state was last saved (its <see cref="GameData.TimeOffGame"/>); never negative.</summary>
+    public double SecondsSinceSave()
+    {
+        var seconds = GD.TimeOffGame.Equals(_lastSaveStamp)
+            ? (Host.Clock.UtcNow - _lastSaveUtc).TotalSeconds
+            : AwayTime.SecondsSince(GD.TimeOffGame, Host.Clock);
+        return AwayTime.NotNegative(seconds);
+    }
+
     /// <summary>
     /// The one load at start: the main file, else its backup, else the legacy record, else a new
     /// player; a save whose first-run tutorial was never finished starts over; then the migration.
@@ -146,6 +164,11 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
         }
 
         GD.HandleData(gpr.PlantDatas, gpr.PlantDatabase, gpr.SkillGames, gpr.LabResearchDatabase, Host.Prefs, Host.Random);
+        var clamped = SaveRanges.Clamp(GD, gpr.PlantDatas.Count, Constants.StageCount);
+        if (clamped.Count > 0)
+        {
+            Log.Warning("Values out of range in the save were clamped: " + string.Join(", ", clamped) + ".");
+        }
 
         if (GD.userType == UserType.unset)
         {
@@ -181,7 +204,7 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
 
         GD = legacy;
         LoadedFrom = SaveSource.LegacyRecord;
-        SetOffline((Host.Clock.Now - legacy.TimeOffline).TotalSeconds);
+        SetOffline((Host.Clock.UtcNow - AwayTime.ToUtc(legacy.TimeOffline, Host.Clock.TimeZone)).TotalSeconds);
     }
 
     /// <summary>New-player values on the current state.</summary>
@@ -228,7 +251,8 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
             return;
         }
 
-        GD.TimeOffGame = LocalSecondsNow;
+        _lastSaveUtc = Host.Clock.UtcNow;
+        GD.TimeOffGame = _lastSaveStamp = LocalSecondsNow;
         if (tut)
         {
             Links.LevelLogQuit(GD.CurrentStage + 1);
@@ -246,20 +270,23 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
         }
 
         var bytes = SaveFile.Encode(GD, Settings.ScrambleKey);
+        var keepBackup = _mainTrusted;
         if (Host.Writer is { } writer)
         {
-            writer.Enqueue(dataPath, bytes);
+            writer.Enqueue(dataPath, bytes, keepBackup);
+            _mainTrusted = true;
             return;
         }
 
         try
         {
-            AtomicFile.Write(dataPath, bytes);
+            _writeReport.Written(dataPath, AtomicFile.Write(dataPath, bytes, keepBackup));
+            _mainTrusted = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The state stays in memory; the next save writes it whole again.
-            Log.Error($"Writing '{dataPath}' failed: {e.Message}");
+            _writeReport.Failed(dataPath, e.Message);
         }
     }
 
@@ -303,6 +330,12 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
 
         var main = dataPath;
         var mainFailed = false;
+        if (Directory.Exists(main))
+        {
+            Log.Error($"'{main}' is a folder, not a save: it is taken as a damaged save.");
+            mainFailed = true;
+        }
+
         foreach (var (path, source) in new[] { (main, SaveSource.MainFile), (AtomicFile.BackupPath(main), SaveSource.Backup) })
         {
             if (!File.Exists(path))
@@ -320,7 +353,8 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
 
                 GD = data;
                 LoadedFrom = source;
-                SetOffline(LocalSecondsNow - data.TimeOffGame);
+                _mainTrusted = source == SaveSource.MainFile;
+                SetOffline(AwayTime.SecondsSince(data.TimeOffGame, Host.Clock));
                 return true;
             }
 
@@ -338,18 +372,14 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
     private bool TryReadFile(string path, out GameData data)
     {
         data = null!;
-        byte[] bytes;
-        try
+        var bytes = AtomicFile.TryRead(path);
+        if (bytes == null)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(e.Message);
+            Log.Error($"'{path}' could not be read.");
             return false;
         }
 
-        if (!SaveFile.TryDecode(bytes, Settings!.ScrambleKey, out var read, out var error))
+        if (!SaveFile.TryDecodeState(bytes, Settings!.ScrambleKey, out var read, out var error))
         {
             Log.Error($"'{path}': {error}");
             return false;
@@ -362,11 +392,22 @@ public sealed partial class DataFactory : SceneSingleton<DataFactory>
     // A damaged main file would be copied over the good backup by the next save; it goes aside instead.
     private static void SetAside(string path)
     {
+        var aside = path + DamagedSuffix;
         try
         {
-            if (File.Exists(path))
+            if (Directory.Exists(path))
             {
-                File.Move(path, path + DamagedSuffix, overwrite: true);
+                // A folder is moved whole and never deleted: it goes to the first free name.
+                for (var n = 1; Directory.Exists(aside) || File.Exists(aside); n++)
+                {
+                    aside = path + DamagedSuffix + "." + n;
+                }
+
+                Directory.Move(path, aside);
+            }
+            else if (File.Exists(path))
+            {
+                File.Move(path, aside, overwrite: true);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

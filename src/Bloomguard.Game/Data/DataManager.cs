@@ -321,7 +321,9 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         if (FirstLoad || _pausedSinceLaunch)
         {
             FirstLoad = true;
-            CalcOfflineTime(LocalSecondsNow - GD.TimeOffGame);
+            CalcOfflineTime(DataFactory.Instance is { } factory
+                ? factory.SecondsSinceSave()
+                : AwayTime.SecondsSince(GD.TimeOffGame, Host.Clock));
             return;
         }
 

@@ -51,7 +51,7 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
 
     public bool IsTutorialStepShowing => false;
 
-    public bool HasPopupOnBackStack => false;
+    public bool HasPopupOnBackStack => UIController.IsRegistered && UIController.Instance!.listPanelsForBack.Count > 0;
 
     public void LevelLogQuit(int level)
     {

@@ -33,10 +33,25 @@ public static class SaveFile
     }
 
     /// <summary>
-    /// Reads a file's bytes into a new state; on any failure returns false with the reason and
-    /// gives no state, so a damaged file never leaves half a state behind.
+    /// The keys every state this game has written carries. A file without them (an empty object,
+    /// a stray JSON text) holds no player, however well it parses.
     /// </summary>
-    public static bool TryDecode(ReadOnlySpan<byte> file, string key, out GameData? data, out string error)
+    public static IReadOnlyList<string> StateKeys { get; } =
+        ["Gold", "Gem", "HighestPlantLevel", "GridPlant", "CurrentStage", "TimeOffGame", "DoneHardTut"];
+
+    /// <summary>
+    /// Reads a file's bytes into a new state; on any failure returns false with the reason and
+    /// gives no state, so a damaged file never leaves half a state behind. Missing keys keep
+    /// their defaults, so older and newer files load.
+    /// </summary>
+    public static bool TryDecode(ReadOnlySpan<byte> file, string key, out GameData? data, out string error) =>
+        TryDecode(file, key, requireState: false, out data, out error);
+
+    /// <summary>As <see cref="TryDecode(ReadOnlySpan{byte}, string, out GameData?, out string)"/>, and the file must carry the <see cref="StateKeys"/>.</summary>
+    public static bool TryDecodeState(ReadOnlySpan<byte> file, string key, out GameData? data, out string error) =>
+        TryDecode(file, key, requireState: true, out data, out error);
+
+    private static bool TryDecode(ReadOnlySpan<byte> file, string key, bool requireState, out GameData? data, out string error)
     {
         data = null;
         if (file.IsEmpty)
@@ -49,6 +64,12 @@ public static class SaveFile
         Scramble(bytes, key);
         try
         {
+            if (requireState && MissingStateKey(bytes) is { } missing)
+            {
+                error = $"the file holds no player state (no \"{missing}\")";
+                return false;
+            }
+
             data = JsonSerializer.Deserialize(bytes, TypeInfo);
         }
         catch (JsonException e)
@@ -65,6 +86,37 @@ public static class SaveFile
 
         error = "";
         return true;
+    }
+
+    /// <summary>The first of the <see cref="StateKeys"/> that the object's top level lacks, or null.</summary>
+    private static string? MissingStateKey(byte[] json)
+    {
+        var found = new bool[StateKeys.Count];
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException("the file is not a JSON object");
+        }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            for (var i = 0; i < found.Length; i++)
+            {
+                found[i] |= reader.ValueTextEquals(StateKeys[i]);
+            }
+
+            reader.Skip();
+        }
+
+        for (var i = 0; i < found.Length; i++)
+        {
+            if (!found[i])
+            {
+                return StateKeys[i];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>XORs each byte with the key's character at the same place, the key repeating; its own inverse.</summary>

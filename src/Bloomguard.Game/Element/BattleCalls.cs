@@ -63,7 +63,7 @@ internal static class BattleCalls
     {
         if (!TutorialController.IsRegistered)
         {
-            PendingCall.Log("TutorialController is not in the scene: the first-run tutorial cannot start; play starts at once");
+            PendingCall.Log("TutorialController is not in the scene: the first-run tutorial cannot start");
             return false;
         }
 

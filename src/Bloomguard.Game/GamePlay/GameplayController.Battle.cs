@@ -2,6 +2,7 @@ using Bloomguard.Engine;
 using Bloomguard.Game.Art.Battlefield;
 using Bloomguard.Game.Art.Enemies;
 using Bloomguard.Game.Element;
+using Bloomguard.Game.Pending.Battle;
 
 namespace Bloomguard.Game.GamePlay;
 
@@ -177,7 +178,7 @@ public sealed partial class GameplayController
         }
         else if (!BattleCalls.StartHardTut())
         {
-            FirstStart();
+            InterimFirstRun.StartPlay(this);
         }
     }
 

@@ -101,6 +101,7 @@ public static partial class GameScene
         }
 
         hub.GOGlowTileUI ??= BoardPrefabs.GlowTile;
+        hub.PfClockProcess ??= BoardPrefabs.PotClock;
         hub.GOEffectMerge ??= BoardPrefabs.MergeEffect;
     }
 

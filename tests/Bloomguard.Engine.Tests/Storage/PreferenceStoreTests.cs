@@ -57,6 +57,63 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(_log.Contains("damaged"));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{ \"ints\": {}, \"floats\": {}, \"strings\": {} }")]
+    [InlineData("")]
+    public void A_main_file_that_holds_nothing_gives_way_to_a_backup_that_holds_entries(string main)
+    {
+        var prefs = new PreferenceStore(FilePath);
+        prefs.SetString("device_id", "d-42");
+        prefs.SetInt("DoneHardTut", 1);
+        prefs.Save();
+        prefs.SetFloat("volume", 0.5f);
+        prefs.Save();
+        File.WriteAllText(FilePath, main);
+
+        var again = new PreferenceStore(FilePath);
+
+        Assert.Equal(("d-42", 1), (again.GetString("device_id"), again.GetInt("DoneHardTut")));
+        Assert.True(_log.Contains("restored from backup"));
+
+        // The restored values are written back to the main file at the next save.
+        again.Save();
+        var third = new PreferenceStore(FilePath);
+        Assert.Equal("d-42", third.GetString("device_id"));
+        Assert.Equal(0f, third.GetFloat("volume"));
+    }
+
+    [Fact]
+    public void A_store_emptied_on_purpose_stays_empty()
+    {
+        var prefs = new PreferenceStore(FilePath);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        prefs.DeleteAll();
+        prefs.Save();
+
+        Assert.False(new PreferenceStore(FilePath).HasKey("a"));
+        Assert.False(_log.Contains("restored from backup"));
+    }
+
+    [Fact]
+    public void A_damaged_main_file_is_not_kept_as_the_backup_at_the_next_save()
+    {
+        var prefs = new PreferenceStore(FilePath);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        prefs.SetInt("a", 2);
+        prefs.Save();
+        File.WriteAllText(FilePath, "{ \"ints\": ");
+
+        var again = new PreferenceStore(FilePath);
+        again.SetInt("b", 3);
+        again.Save();
+
+        Assert.Equal(1, new PreferenceStore(AtomicFile.BackupPath(FilePath)).GetInt("a"));
+        Assert.Equal((1, 3), (new PreferenceStore(FilePath).GetInt("a"), new PreferenceStore(FilePath).GetInt("b")));
+    }
+
     [Fact]
     public void With_both_files_damaged_the_store_starts_empty()
     {

@@ -51,6 +51,32 @@ public sealed class AdmobAdsControllerTests
         Assert.Equal(1, admob.countLoadAdFail);
     }
 
+    [Theory]
+    [InlineData(0, new[] { false, false, false }, 0)]
+    [InlineData(1, new[] { false, false }, 2)]
+    [InlineData(3, new[] { true, true, false, false }, 4)]
+    public void A_failed_show_loads_again_at_once_only_while_the_failures_stay_below_the_limit(int limit, bool[] reloads, int counted)
+    {
+        using var world = Start(new SimulatedAdSettings { Show = SimulatedShow.FailsToDisplay }, limit);
+        world.QuietBattle();
+        var admob = AdmobAdsController.Instance!;
+        admob.ShowAppOpenAdOnAfterTut();
+        var seen = new List<bool>();
+        foreach (var _ in reloads)
+        {
+            // Without a reload of its own the 15 s poll brings the next ad.
+            world.Headless.RunFor(16);
+            world.RunUntil(() => admob.IsAdAvailable, 5, "an ad");
+            var loads = world.AdNetwork.LoadsStarted;
+            Trip(world);
+            world.RunReal(0.7);
+            seen.Add(world.AdNetwork.LoadsStarted > loads);
+        }
+
+        Assert.Equal(reloads, seen);
+        Assert.Equal(counted, admob.countLoadAdFail);
+    }
+
     [Fact]
     public void An_ad_loaded_more_than_four_hours_ago_is_not_shown_and_the_poll_replaces_it()
     {
@@ -107,14 +133,14 @@ public sealed class AdmobAdsControllerTests
         Assert.True(((SimulatedAppOpenAd)shown).IsDestroyed);
     }
 
-    private static AdsWorld Start(SimulatedAdSettings settings)
+    private static AdsWorld Start(SimulatedAdSettings settings, int maxLoadAdFail = 3)
     {
         var world = AdsWorld.Start(simulation: settings);
         new GameObject("AdmobAdsController").AttachComponent(new AdmobAdsController
         {
             useIdDefault = true,
             adUnitIdAndroidDefault = AdsWorld.AppOpenUnit,
-            maxLoadAdFail = 3,
+            maxLoadAdFail = maxLoadAdFail,
         });
         world.Step();
         return world;

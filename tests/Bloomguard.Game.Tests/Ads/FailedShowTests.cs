@@ -10,7 +10,7 @@ public sealed class FailedShowTests
     // The pause watchdog would restore the time scale on its own within a third of a second;
     // with it off, as the drone tutorial has it, only the facade can.
     [Fact]
-    public void A_video_that_fails_to_show_resumes_play_pays_nothing_clears_the_flag_and_loads_again()
+    public void A_video_that_fails_to_show_resumes_play_pays_nothing_runs_the_close_clears_the_flag_and_loads_again()
     {
         using var world = AdsWorld.Start();
         UI.UpdateTimeScale.canUpdate = false;
@@ -27,8 +27,9 @@ public sealed class FailedShowTests
         Assert.Equal(0f, world.TimeScale);
         world.RunReal(0.4);
 
+        // As a video closed early: no payout, the caller's close; no video was watched.
         Assert.Equal(1f, world.TimeScale);
-        Assert.Empty(ran);
+        Assert.Equal(["close"], ran);
         Assert.Equal(watched, DataFactory.Instance!.TotalWatchedVideoAds);
         Assert.Equal(loads + 1, world.Mediation.LoadsStarted);
         world.RunUntil(() => world.Ads.IsRewardVideoAdsReady(), 5, "the next video");

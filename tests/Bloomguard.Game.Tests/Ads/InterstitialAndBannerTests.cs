@@ -79,8 +79,16 @@ public sealed class InterstitialAndBannerTests
         // The HUD lays its bottom bar out 50 design pixels over the bottom edge.
         const float barRest = -50f;
         using var world = AdsWorld.Start(doneTutorial: doneTutorial, beforeStart: w => w.Network.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable, waitForAds: false);
-        world.RunReal(3);
+
+        // A new player's first run counts as done once play starts; the call before that is refused.
+        Assert.Equal(doneTutorial, world.Dm.DoneHardTut);
         world.Ads.ShowBanner();
+        world.RunReal(3);
+        if (doneTutorial)
+        {
+            world.Ads.ShowBanner();
+        }
+
         world.RunReal(1.5);
 
         Assert.Equal(shows, world.Mediation.IsBannerVisible(AdsWorld.BannerUnit));

@@ -90,6 +90,50 @@ public sealed class LoadFallbackTests : IDisposable
         Assert.True(_world.Headless.Log.Contains("could not be read; the state comes from its backup"));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"Gem\":900}")]
+    [InlineData("{\"Gold\":5,\"Gem\":9,\"HighestPlantLevel\":3,\"GridPlant\":[],\"CurrentStage\":2,\"TimeOffGame\":0}")]
+    [InlineData("\"a text\"")]
+    public void A_readable_main_file_without_a_player_state_is_damaged_and_the_backup_survives_the_next_saves(string json)
+    {
+        _world.WriteSave(Saved(gem: 11), BackupPath);
+        var bytes = Encoding.ASCII.GetBytes(json);
+        SaveFile.Scramble(bytes, PlayerDataWorld.Key);
+        File.WriteAllBytes(_world.SavePath, bytes);
+
+        _world.Load();
+
+        Assert.Equal(SaveSource.Backup, _world.Factory.LoadedFrom);
+        Assert.Equal((11, 40), (_world.Factory.GD.Gem, _world.Factory.GD.CurrentStage));
+        Assert.True(_world.Headless.Log.Contains("could not be read; the state comes from its backup"));
+        Assert.Equal(bytes, File.ReadAllBytes(_world.SavePath + DataFactory.DamagedSuffix));
+
+        // The first save does not copy a main file over the backup; the second keeps the first.
+        _world.Factory.GD.Gem = 12;
+        _world.Factory.Save(false);
+        Assert.Equal(11, _world.ReadSave(BackupPath).Gem);
+        _world.Factory.GD.Gem = 13;
+        _world.Factory.Save(false);
+        Assert.Equal((13, 12), (_world.ReadSave().Gem, _world.ReadSave(BackupPath).Gem));
+    }
+
+    [Fact]
+    public void A_main_file_without_a_player_state_and_no_backup_starts_a_new_player_without_losing_the_file()
+    {
+        var bytes = Encoding.ASCII.GetBytes("{}");
+        SaveFile.Scramble(bytes, PlayerDataWorld.Key);
+        File.WriteAllBytes(_world.SavePath, bytes);
+
+        _world.Load();
+        _world.Factory.Save(false);
+
+        Assert.Equal(SaveSource.Defaults, _world.Factory.LoadedFrom);
+        Assert.Equal(bytes, File.ReadAllBytes(_world.SavePath + DataFactory.DamagedSuffix));
+        Assert.False(File.Exists(BackupPath));
+        Assert.Equal(600, _world.ReadSave().Gold);
+    }
+
     [Fact]
     public void After_a_backup_load_the_next_save_keeps_the_good_backup()
     {

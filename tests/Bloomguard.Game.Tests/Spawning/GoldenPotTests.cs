@@ -1,5 +1,8 @@
+using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Data;
 using Bloomguard.Game.Element;
+using Bloomguard.Game.UI;
+using Bloomguard.Platform.Analytics;
 
 namespace Bloomguard.Game.Tests.Spawning;
 
@@ -64,6 +67,36 @@ public sealed class GoldenPotTests
 
         var arrivals = Collect(game, 5);
         Assert.Equal([PlantShowUpType.Auto, PlantShowUpType.Auto, PlantShowUpType.Auto, PlantShowUpType.Auto, PlantShowUpType.Gold], arrivals);
+    }
+
+    [Fact]
+    public void A_golden_pot_left_alone_counts_down_seven_seconds_on_its_clock_and_is_thrown_away()
+    {
+        // The scene's own clock template: nothing is installed by hand.
+        using var game = SpawningFixture.Start(gd => Golden(gd, highest: 6));
+        var arrivals = Collect(game, 4);
+        Assert.All(arrivals, a => Assert.Equal(PlantShowUpType.Auto, a));
+
+        var slot = -1;
+        game.RunUntil(() => (slot = Array.FindIndex(game.Battle.GridPlants.ToArray(), s => s.CurrentPlant is { IsGoldenPot: true })) >= 0, "the golden pot", 60);
+        var pot = game.PlantAt(slot)!;
+        var landed = game.GameTime;
+        var clock = Assert.IsType<ClockProcess>(pot.goClockProcess);
+        Assert.Same(pot.SkePot.GameObject, clock.GameObject.Parent);
+        game.Step();
+        Assert.Equal("6", clock.Txt!.Value);
+        Assert.True(clock.Txt.GameObject.ActiveInHierarchy);
+        Assert.Equal(6f / 7f, clock.Prg!.FillAmount, 3);
+
+        game.RunUntil(() => game.PlantAt(slot) == null, "the pot to be thrown away", 20);
+
+        Assert.InRange(game.GameTime - landed, 7.0 - SpawningFixture.Frame, 7.0 + (3 * SpawningFixture.Frame));
+        Assert.Null(pot.goClockProcess);
+        Assert.Equal(-1, game.GD.GridPlant[slot]);
+        var analytics = Assert.IsType<DesktopAnalytics>(AnalyticsServices.Analytics);
+        var reported = Assert.Single(analytics.Events, e => e.Name == "BuyGoldenPlant");
+        Assert.Equal([AnalyticsParameter.Text("type", "notClick"), AnalyticsParameter.Text("stage", "sg1")], reported.Parameters);
+        Assert.Empty(game.Errors());
     }
 
     private static void Golden(GameData gd, int highest)

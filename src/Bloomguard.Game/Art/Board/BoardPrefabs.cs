@@ -26,7 +26,13 @@ public static class BoardPrefabs
     private static readonly Dictionary<Prefab, Prefab> PlantsByBullet = [];
     private static Prefab? _plantWithoutBullet;
 
+    /// <summary>Where the golden pot's dial sits, from the pot's base: beside the pot's lid.</summary>
+    public static readonly Vector2 PotClockOffset = new(46f, -104f);
+
     public static Prefab GlowTile { get; } = new("GlowTile", BuildGlowTile);
+
+    /// <summary>The golden pot's countdown: the ring empties and the seconds left show in the middle.</summary>
+    public static Prefab PotClock { get; } = new("ClockProcess", BuildPotClock);
 
     public static Prefab MergeEffect { get; } = new("EffectMerge", obj =>
     {
@@ -119,6 +125,30 @@ public static class BoardPrefabs
         follower.BoneName = "bullet";
         follower.Skeleton = skeleton;
         return muzzle;
+    }
+
+    private static void BuildPotClock(GameObject obj)
+    {
+        var size = new Vector2(PotClockArt.Size);
+        var face = obj.UiChild("Face").AddComponent<Image>();
+        face.Sprite = PotClockArt.Face;
+        face.RaycastTarget = false;
+        face.RectTransform.Place(new Vector2(0.5f), PotClockOffset, size);
+
+        var ring = face.GameObject.UiChild("Prg").AddComponent<Image>();
+        ring.Sprite = PotClockArt.Ring;
+        ring.RaycastTarget = false;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.RectTransform.Stretch();
+
+        var digits = face.GameObject.UiChild("Txt").AddComponent<Text>();
+        digits.RectTransform.Stretch();
+        digits.FontSize = 24f;
+        digits.Color = Color.White;
+        digits.WordWrap = false;
+        digits.RaycastTarget = false;
+
+        obj.AttachComponent(new UI.ClockProcess { Prg = ring, Txt = digits });
     }
 
     private static void BuildGlowTile(GameObject obj)

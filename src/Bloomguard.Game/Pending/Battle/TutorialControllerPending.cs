@@ -18,15 +18,15 @@ public sealed partial class TutorialController
     }
 
     /// <summary>
-    /// The first-run tutorial, which starts play when it ends. It is not built: play starts at
-    /// once, and the tutorial stays not done in the save.
+    /// The first-run tutorial, which starts play when it ends. It is not built: the first run is
+    /// marked done and play starts at once.
     /// </summary>
     public void StartHardTut()
     {
-        PendingCall.Log("TutorialController.StartHardTut: the first-run tutorial is not built; play starts at once (it stays not done)");
+        PendingCall.Log("TutorialController.StartHardTut: the first-run tutorial is not built");
         if (GameplayController.IsRegistered)
         {
-            GameplayController.Instance!.FirstStart();
+            InterimFirstRun.StartPlay(GameplayController.Instance!);
         }
     }
 

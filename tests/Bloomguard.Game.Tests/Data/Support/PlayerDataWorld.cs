@@ -44,11 +44,13 @@ internal sealed class PlayerDataWorld : IDisposable
     public static string Key { get; } = SaveSettings.Load(new Bloomguard.Engine.Resources(TestAssets.Root))!.ScrambleKey;
 
     /// <summary>A run on a data folder (a fresh one when none is given); nothing is loaded yet.</summary>
-    public static PlayerDataWorld Create(string? folder = null, DateTime? start = null, bool background = false, string? assetsRoot = null) =>
+    /// <param name="clock">A clock of the test's own (a named time zone); <paramref name="start"/> is then unused.</param>
+    public static PlayerDataWorld Create(string? folder = null, DateTime? start = null, bool background = false, string? assetsRoot = null, FakeWallClock? clock = null) =>
         new(new HeadlessHost(new HeadlessOptions
         {
             DataFolder = folder,
             StartTime = start ?? DefaultStart,
+            Clock = clock,
             BackgroundWrites = background,
             AssetsRoot = assetsRoot ?? TestAssets.Root,
         }));

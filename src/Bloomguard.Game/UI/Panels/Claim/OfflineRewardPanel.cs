@@ -29,6 +29,13 @@ public sealed class OfflineRewardPanel : ClaimRewardPanel
     public override bool ignoreDisplayCollapsibleBanner =>
         GamePlayResource.Instance is { } hub && hub.collapsibeBannerConfig.useCollapsibeBanner && hub.collapsibeBannerConfig.reciveOfflineEarning;
 
+    protected override void OnActivated()
+    {
+        // The video offer is on screen: reported as shown, as the other video popups do.
+        VuroTracking.Instance?.AdViewVideoAd(StageNumber, AdActionType.show, Where);
+        UIController.Instance?.nativeAd?.SetCollider(false);
+    }
+
     public override void OnOpen()
     {
         base.OnOpen();
