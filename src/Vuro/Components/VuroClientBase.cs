@@ -174,6 +174,11 @@ public abstract class VuroClientBase : Component, IVuroLogger, IVuroScheduler
 
     public int GetTotalTimePlay() => Client.GetTotalTimePlay();
 
+    /// <summary>Whether the progress-score throttle lets a score go (it runs on fixed steps, so on game time).</summary>
+    public bool IsAllowSendScore() => Client.IsAllowSendScore();
+
+    public void ResetTimeSendScore() => Client.ResetTimeSendScore();
+
     public void MarkApplicationPause() => Client.MarkApplicationPause();
 
     public void OnApplicationResume() => Client.OnApplicationResume();
