@@ -42,6 +42,7 @@ public sealed class SdkHost : IDisposable
     public const string SessionPath = "/api/analytic/log/sessiontime";
     public const string VersionsPath = "/api/app/setSDKVersion";
     public const string TesterPath = "/api/tester/check/appinfo";
+    public const string UserSetPath = "/api/user/set";
 
     public VuroCore Core => VuroCore.Instance;
 
@@ -89,6 +90,7 @@ public sealed class SdkHost : IDisposable
         Server.Answer(FakeHostKind.Sso, "POST", LoginPath, login ?? FakeLogin.Reply());
         Server.Answer(FakeHostKind.Main, "POST", VersionsPath, FakeReply.Text("1"));
         Server.Answer(FakeHostKind.Main, "POST", TesterPath, FakeReply.Of(200));
+        Server.Answer(FakeHostKind.Main, "POST", UserSetPath, FakeReply.Of(200));
         Server.Answer(FakeHostKind.Analytic, "POST", BatchPath, FakeReply.Of(200));
         Server.Answer(FakeHostKind.SessionTime, "GET", SessionPath, FakeReply.Of(200));
     }
@@ -180,6 +182,7 @@ public sealed class SdkHost : IDisposable
         VuroCore.ResetCore();
         VuroInitialization.Reset();
         VuroClient.Current = null;
+        Vuro.Services.VuroUser.Reset();
         DomainHelper.Configure(new VuroHosts());
         VuroLog.Logger = new ConsoleVuroLogger();
         VuroDevice.Info = new SystemDeviceInfo();
