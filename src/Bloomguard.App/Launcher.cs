@@ -213,6 +213,7 @@ public static class Launcher
                 Renderer = renderer,
                 Audio = audio,
                 Shell = shell,
+                ImageDecoder = new RaylibImageDecoder(),
                 Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
                 Application = ApplicationInfo.FromEntryAssembly("com.quarrin.bloomguard", "Bloomguard"),
             });
