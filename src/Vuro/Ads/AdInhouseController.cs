@@ -277,7 +277,7 @@ public sealed class AdInhouseController : Component, IAdsInterface
         adsFolder = Path.Combine(Host.DataFolder, AdCreativeCache.FolderName);
         if (VuroClientBase.GetInstance() is { } sdk)
         {
-            VuroClient.OnLoginSuccess += GetConfig;
+            VuroClient.OnLoginSuccess += OnLoginSuccess;
             _subscribed = true;
             if (sdk.IsLoggedIn)
             {
@@ -290,7 +290,8 @@ public sealed class AdInhouseController : Component, IAdsInterface
     {
         if (_subscribed)
         {
-            VuroClient.OnLoginSuccess -= GetConfig;
+            VuroClient.OnLoginSuccess -= OnLoginSuccess;
+            _subscribed = false;
         }
 
         if (ReferenceEquals(_instance, this))
@@ -302,9 +303,22 @@ public sealed class AdInhouseController : Component, IAdsInterface
     /// <summary>Forgets the controller of a finished run; for a fresh start (tests).</summary>
     internal static void ResetInstance() => _instance = null;
 
+    /// <summary>The login event outlives a run that ended without destroying its objects: a stale controller lets go.</summary>
+    private void OnLoginSuccess()
+    {
+        if (!ReferenceEquals(instance, this))
+        {
+            VuroClient.OnLoginSuccess -= OnLoginSuccess;
+            _subscribed = false;
+            return;
+        }
+
+        GetConfig();
+    }
+
     private void OnConfig(VuroAds.AdsConfig config)
     {
-        if (IsDestroyed)
+        if (!ReferenceEquals(instance, this))
         {
             return;
         }
@@ -327,7 +341,7 @@ public sealed class AdInhouseController : Component, IAdsInterface
 
     private void OnCampaign(Campaign? campaign)
     {
-        if (campaign is null || IsDestroyed)
+        if (campaign is null || !ReferenceEquals(instance, this))
         {
             return;
         }

@@ -28,7 +28,12 @@ public sealed class SdkHost : IDisposable
             File.WriteAllText(Path.Combine(_assets, "vuro", "VuroSettings.json"), settingsJson ?? SettingsJson(Server));
         }
 
-        Headless = new HeadlessHost(new HeadlessOptions { AssetsRoot = _assets, DataFolder = dataFolder });
+        Headless = new HeadlessHost(new HeadlessOptions
+        {
+            AssetsRoot = _assets,
+            DataFolder = dataFolder,
+            ImageDecoder = new Bloomguard.Engine.Raylib.RaylibImageDecoder(),
+        });
     }
 
     public FakeBackendServer Server { get; }
@@ -183,6 +188,8 @@ public sealed class SdkHost : IDisposable
         VuroInitialization.Reset();
         VuroClient.Current = null;
         Vuro.Services.VuroUser.Reset();
+        Vuro.Ads.AdInhouseController.ResetInstance();
+        Vuro.Ads.AdInhouseEvents.Reset();
         DomainHelper.Configure(new VuroHosts());
         VuroLog.Logger = new ConsoleVuroLogger();
         VuroDevice.Info = new SystemDeviceInfo();
