@@ -27,7 +27,10 @@ public static class CommandLine
                              --frames says otherwise (needs a window)
           --width W          window width in pixels (the height follows unless given)
           --height H         window height in pixels (the width follows unless given)
-          --scene NAME       start with the scene NAME (Loading, ModeDefense, Demo, RenderCheck)
+          --scene NAME       start with the scene NAME (Loading, ModeDefense, Demo, RenderCheck,
+                             or a backend SDK sample: MainSampleScene, SampleAdsScene,
+                             LeaderBoardScene, TestNotification, VuroSampleScene,
+                             DurationSampleScene, TestEventBatchScene)
           --help             show this help and quit
 
         Exit codes: 0 done, 1 failed (no display, screenshot not written), 2 bad options.

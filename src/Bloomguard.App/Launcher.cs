@@ -182,6 +182,11 @@ public static class Launcher
         {
             SdkStartup.BeforeFirstScene(host);
         }
+        else if (Vuro.Samples.SampleScenes.IsSample(scene))
+        {
+            // The SDK's samples talk to the backend too, from a preference file of their own.
+            Vuro.Samples.SampleStartup.BeforeFirstScene(host);
+        }
 
         host.Scenes.LoadScene(scene);
         return true;

@@ -298,7 +298,7 @@ public abstract class VuroClientBase : Component, IVuroLogger, IVuroScheduler
         {
             MainThread = new EngineMainThread(Host.MainThread),
             Scheduler = this,
-            Preferences = new EnginePreferences(Host.Prefs),
+            Preferences = new EnginePreferences(VuroInitialization.Preferences ?? Host.Prefs),
             Network = Network,
             Time = _time,
             Logger = this,
