@@ -38,8 +38,9 @@ public sealed class AdInhouseController : Component, IAdsInterface
     /// <summary>The screen whose shape picks the orientation; the design screen unless a window says otherwise.</summary>
     public Vector2 ScreenSize { get; set; } = CanvasScaler.DesignResolution;
 
-    /// <summary>The controller of the run, or none.</summary>
-    public static AdInhouseController? instance => _instance is { IsDestroyed: false } current ? current : null;
+    /// <summary>The controller of the run, or none; one left behind by an earlier run of the engine is none.</summary>
+    public static AdInhouseController? instance =>
+        _instance is { IsDestroyed: false } current && ReferenceEquals(current.Host, EngineHost.Current) ? current : null;
 
     public static event Action<VuroAdsData>? OnAdClickEvent
     {

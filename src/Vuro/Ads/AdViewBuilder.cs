@@ -81,7 +81,7 @@ public static class AdViewBuilder
         Label(tag.GameObject, "Label", "Ad", 30f, Color.White).RectTransform.Stretch();
 
         var ring = Box(content, "CountDown", AdViewArt.Ring, CornerButton / 2f);
-        ring.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f - CornerButton, 22f), new Vector2(CornerButton, CornerButton));
+        ring.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(CornerButton, CornerButton));
         ring.FillMethod = FillMethod.Radial360;
         ring.RaycastTarget = false;
         var disc = Box(ring.GameObject, "Disc", AdViewArt.Disc, (CornerButton / 2f) - 8f);
@@ -92,7 +92,7 @@ public static class AdViewBuilder
         view.countDownText.RectTransform.Stretch();
 
         var close = Box(content, "BtnClose", AdViewArt.Frame, CornerButton / 2f);
-        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f - CornerButton, 22f), new Vector2(CornerButton, CornerButton));
+        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(CornerButton, CornerButton));
         close.OutlineColor = AdViewArt.Ink;
         close.OutlineWidth = 4f;
         Label(close.GameObject, "Label", "X", 44f, AdViewArt.Ink).RectTransform.Stretch();
@@ -104,11 +104,8 @@ public static class AdViewBuilder
         if (view is VuroVideoAds videoView)
         {
             var install = Box(content, "BtnInstall", AdViewArt.Install, 34f);
-            install.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-200f, -180f), new Vector2(400f, 120f));
-            if (landscape)
-            {
-                install.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-200f, 260f), new Vector2(400f, 120f));
-            }
+            // Below the card: at the foot of the screen in portrait, under the 16:9 card in landscape.
+            install.RectTransform.Place(landscape ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 1f), landscape ? new Vector2(0f, 300f) : new Vector2(0f, -50f), new Vector2(400f, 120f));
 
             Label(install.GameObject, "Label", "Install", 48f, Color.White).RectTransform.Stretch();
             var installButton = install.GameObject.AddComponent<Button>();

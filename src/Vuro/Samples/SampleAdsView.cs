@@ -28,7 +28,7 @@ public static class SampleAdsView
         }
 
         var icon = AdViewBuilder.Icon(layout.Panel.GameObject, 150f);
-        icon.GameObject.RectTransform().Place(new Vector2(1f, 1f), new Vector2(-174f, -174f), new Vector2(150f, 150f));
+        icon.GameObject.RectTransform().Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(150f, 150f));
 
         var tester = layout.Root.AddComponent<TestAdsController>();
         tester.playTimeText = playTime;

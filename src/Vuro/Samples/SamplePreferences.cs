@@ -12,13 +12,23 @@ public sealed class SamplePreferences : Component
 
     public PreferenceStore Store { get; private set; } = null!;
 
-    /// <summary>The store of the run, kept across the sample scenes.</summary>
-    public static SamplePreferences Create(EngineHost host)
+    /// <summary>The samples' store in the host's data folder.</summary>
+    public static PreferenceStore OpenStore(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return new PreferenceStore(Path.Combine(host.DataFolder, FileName), host.Writer);
+    }
+
+    /// <summary>
+    /// The component that saves the store, kept across the sample scenes. Made after the SDK's object, so that
+    /// at a pause and at quit it saves what the SDK's trackers have just written.
+    /// </summary>
+    public static SamplePreferences Attach(EngineHost host, PreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(host);
         var obj = new GameObject(host, "VuroSamplePreferences", null);
         var preferences = obj.AddComponent<SamplePreferences>();
-        preferences.Store = new PreferenceStore(Path.Combine(host.DataFolder, FileName), host.Writer);
+        preferences.Store = store;
         GameObject.KeepAcrossScenes(obj);
         return preferences;
     }

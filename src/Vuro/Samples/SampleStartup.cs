@@ -11,9 +11,11 @@ public static class SampleStartup
     public static void BeforeFirstScene(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        VuroInitialization.UsePreferences(SamplePreferences.Create(host).Store);
+        var store = SamplePreferences.OpenStore(host);
+        VuroInitialization.UsePreferences(store);
         VuroCore.Initialize();
         VuroInitialization.LoadSettings();
+        SamplePreferences.Attach(host, store);
         void OnLoaded(Scene scene)
         {
             host.Scenes.SceneLoaded -= OnLoaded;
