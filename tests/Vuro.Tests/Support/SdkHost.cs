@@ -190,6 +190,7 @@ public sealed class SdkHost : IDisposable
         Vuro.Services.VuroUser.Reset();
         Vuro.Ads.AdInhouseController.ResetInstance();
         Vuro.Ads.AdInhouseEvents.Reset();
+        Vuro.Samples.TestAndroidNotification.Reset();
         DomainHelper.Configure(new VuroHosts());
         VuroLog.Logger = new ConsoleVuroLogger();
         VuroDevice.Info = new SystemDeviceInfo();
