@@ -1,4 +1,5 @@
 using Vuro.Core;
+using Vuro.Utilities;
 
 namespace Vuro.Ads;
 
@@ -66,40 +67,19 @@ public static class AdInhouseEvents
     }
 
     private static void Raise<THandler>(THandler? handlers, Action<THandler> invoke)
-        where THandler : Delegate
-    {
-        if (handlers is null)
-        {
-            return;
-        }
-
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                invoke((THandler)handler);
-            }
-            catch (Exception exception)
-            {
-                VuroLog.Error("An in-house ad event subscriber failed: " + exception.Message);
-            }
-        }
-    }
+        where THandler : Delegate =>
+        AtomicHandlers.Raise(handlers, invoke, static exception => VuroLog.Error("An in-house ad event subscriber failed: " + exception.Message));
 
     private static void Swap<THandler>(ref THandler? field, THandler? handler, bool add)
         where THandler : Delegate
     {
-        var current = Volatile.Read(ref field);
-        while (true)
+        if (add)
         {
-            var next = (THandler?)(add ? Delegate.Combine(current, handler) : Delegate.Remove(current, handler));
-            var seen = Interlocked.CompareExchange(ref field, next, current);
-            if (ReferenceEquals(seen, current))
-            {
-                return;
-            }
-
-            current = seen;
+            AtomicHandlers.Add(ref field, handler);
+        }
+        else
+        {
+            AtomicHandlers.Remove(ref field, handler);
         }
     }
 }

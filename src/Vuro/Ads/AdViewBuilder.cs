@@ -30,11 +30,11 @@ public static class AdViewBuilder
         var obj = parent.UiChild("VuroAdsIcon");
         obj.RectTransform().SizeDelta = new Vector2(side, side);
         var icon = obj.AddComponent<VuroAdsIcon>();
-        var background = Box(obj, "IconBackground", AdViewArt.Frame, side * 0.2f);
+        var background = UiParts.Box(obj, "IconBackground", AdViewArt.Frame, side * 0.2f);
         background.RectTransform.Stretch();
         background.OutlineColor = AdViewArt.Tag;
         background.OutlineWidth = 4f;
-        var image = Box(background.GameObject, "AdsImage", Color.White, side * 0.14f);
+        var image = UiParts.Box(background.GameObject, "AdsImage", Color.White, side * 0.14f);
         image.RectTransform.Stretch(10f, 10f, 10f, 10f);
         image.PreserveAspect = true;
         image.GameObject.AddComponent<Button>().OnClick += icon.OnClick;
@@ -56,7 +56,7 @@ public static class AdViewBuilder
         content.RectTransform().Stretch();
         view.content = content;
 
-        var card = Box(content, "Card", AdViewArt.Card, 28f);
+        var card = UiParts.Box(content, "Card", AdViewArt.Card, 28f);
         if (landscape)
         {
             card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, (680f * 9f / 16f) + 24f));
@@ -69,33 +69,33 @@ public static class AdViewBuilder
 
         card.OutlineColor = AdViewArt.Frame;
         card.OutlineWidth = 6f;
-        var image = Box(card.GameObject, "AdsImage", Color.White, 20f);
+        var image = UiParts.Box(card.GameObject, "AdsImage", Color.White, 20f);
         image.RectTransform.Stretch(12f, 12f, 12f, 12f);
         image.PreserveAspect = true;
         image.GameObject.AddComponent<Button>().OnClick += view.OnClick;
         view.adsImage = image;
 
-        var tag = Box(content, "AdTag", AdViewArt.Tag, 18f);
+        var tag = UiParts.Box(content, "AdTag", AdViewArt.Tag, 18f);
         tag.RectTransform.Place(Vector2.Zero, new Vector2(24f, 42f), new Vector2(92f, 56f));
         tag.RaycastTarget = false;
-        Label(tag.GameObject, "Label", "Ad", 30f, Color.White).RectTransform.Stretch();
+        UiParts.Label(tag.GameObject, "Label", "Ad", 30f, Color.White).RectTransform.Stretch();
 
-        var ring = Box(content, "CountDown", AdViewArt.Ring, CornerButton / 2f);
+        var ring = UiParts.Box(content, "CountDown", AdViewArt.Ring, CornerButton / 2f);
         ring.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(CornerButton, CornerButton));
         ring.FillMethod = FillMethod.Radial360;
         ring.RaycastTarget = false;
-        var disc = Box(ring.GameObject, "Disc", AdViewArt.Disc, (CornerButton / 2f) - 8f);
+        var disc = UiParts.Box(ring.GameObject, "Disc", AdViewArt.Disc, (CornerButton / 2f) - 8f);
         disc.RectTransform.Stretch(8f, 8f, 8f, 8f);
         disc.RaycastTarget = false;
         view.countDownCircle = ring;
-        view.countDownText = Label(ring.GameObject, "Number", string.Empty, 40f, Color.White);
+        view.countDownText = UiParts.Label(ring.GameObject, "Number", string.Empty, 40f, Color.White);
         view.countDownText.RectTransform.Stretch();
 
-        var close = Box(content, "BtnClose", AdViewArt.Frame, CornerButton / 2f);
+        var close = UiParts.Box(content, "BtnClose", AdViewArt.Frame, CornerButton / 2f);
         close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(CornerButton, CornerButton));
         close.OutlineColor = AdViewArt.Ink;
         close.OutlineWidth = 4f;
-        Label(close.GameObject, "Label", "X", 44f, AdViewArt.Ink).RectTransform.Stretch();
+        UiParts.Label(close.GameObject, "Label", "X", 44f, AdViewArt.Ink).RectTransform.Stretch();
         var closeButton = close.GameObject.AddComponent<Button>();
         closeButton.PressedScale = 0.92f;
         closeButton.OnClick += view.OnCloseClicked;
@@ -103,33 +103,15 @@ public static class AdViewBuilder
 
         if (view is VuroVideoAds videoView)
         {
-            var install = Box(content, "BtnInstall", AdViewArt.Install, 34f);
+            var install = UiParts.Box(content, "BtnInstall", AdViewArt.Install, 34f);
             // Below the card: at the foot of the screen in portrait, under the 16:9 card in landscape.
             install.RectTransform.Place(landscape ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, 1f), landscape ? new Vector2(0f, 300f) : new Vector2(0f, -50f), new Vector2(400f, 120f));
 
-            Label(install.GameObject, "Label", "Install", 48f, Color.White).RectTransform.Stretch();
+            UiParts.Label(install.GameObject, "Label", "Install", 48f, Color.White).RectTransform.Stretch();
             var installButton = install.GameObject.AddComponent<Button>();
             installButton.PressedScale = 0.94f;
             installButton.OnClick += view.OnClick;
             videoView.installBtn = install.GameObject;
         }
-    }
-
-    private static Image Box(GameObject parent, string name, Color color, float radius)
-    {
-        var image = parent.UiChild(name).AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
-
-    private static Text Label(GameObject parent, string name, string value, float size, Color color)
-    {
-        var text = parent.UiChild(name).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -20,28 +20,17 @@ public sealed class MainSampleController : Component
     public MainGameUI ui { get; set; } = null!;
 
     /// <summary>Configuration, environment and the update check, which goes on to <see cref="InitVuro"/>.</summary>
-    public void GetVuroConfig()
-    {
-        if (VuroClientBase.GetInstance() is not { } sdk)
+    public void GetVuroConfig() =>
+        SampleLogin.Configure(sdk =>
         {
-            Bloomguard.Engine.Log.Error("The Vuro SDK is not set up");
-            return;
-        }
-
-        sdk.GetConfig(
-            configuration =>
-            {
-                sdk.SetEnvironment(configuration.environment);
-                var info = sdk.GetLoginInfo();
-                ui.deviceIdText.Value = "DeviceId: " + info.deviceId;
-                ui.osText.Value = "OS: " + info.os.ToString(CultureInfo.InvariantCulture);
-                ui.versionText.Value = "Version: " + info.version;
-                ui.packageNameText.Value = "PackageName: " + info.pkName;
-                ui.sdkVersionText.Value = "SdkVersion: " + info.sdkVersion;
-                CheckUpdate();
-            },
-            null);
-    }
+            var info = sdk.GetLoginInfo();
+            ui.deviceIdText.Value = "DeviceId: " + info.deviceId;
+            ui.osText.Value = "OS: " + info.os.ToString(CultureInfo.InvariantCulture);
+            ui.versionText.Value = "Version: " + info.version;
+            ui.packageNameText.Value = "PackageName: " + info.pkName;
+            ui.sdkVersionText.Value = "SdkVersion: " + info.sdkVersion;
+            CheckUpdate();
+        });
 
     /// <summary>Hands placeholder identities of the outside SDKs to the SDK component, then logs in.</summary>
     public void InitVuro()

@@ -1,28 +1,6 @@
-using Bloomguard.Engine;
-using Vuro.Ads;
-
 namespace Vuro.Samples;
 
-/// <summary>An outside provider slot of the sample that is never ready and does nothing.</summary>
-public sealed class SampleIronSourceAdsController : Component, IAdsInterface
+/// <summary>Where the sample would put its first outside ad network.</summary>
+public sealed class SampleIronSourceAdsController : EmptyAdsProvider
 {
-    public bool IsVideoRewardAdsReady() => false;
-
-    public bool IsInterstitialAdsReady() => false;
-
-    public void LoadRewardedVideo()
-    {
-    }
-
-    public void LoadInterstitial()
-    {
-    }
-
-    public void ShowVideoAds(Action? onUserEarnedReward, Action? onAdClosed)
-    {
-    }
-
-    public void ShowInterstitial(Action? onAdClosed)
-    {
-    }
 }

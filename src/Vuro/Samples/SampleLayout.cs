@@ -36,20 +36,20 @@ public sealed class SampleLayout
     {
         Root = root;
         _buttonRows = buttonRows;
-        var background = Box(root, "Background", Background, 0f);
+        var background = UiParts.Box(root, "Background", Background, 0f);
         background.RectTransform.Stretch();
         background.RaycastTarget = false;
 
-        var header = Box(root, "Header", Header, 0f);
+        var header = UiParts.Box(root, "Header", Header, 0f);
         header.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(Width, HeaderHeight));
         header.RaycastTarget = false;
-        var label = Label(header.GameObject, "Title", title, 50f, Color.White);
+        var label = UiParts.Label(header.GameObject, "Title", title, 50f, Color.White);
         label.RectTransform.Stretch(Margin, 0f, Margin, 0f);
         label.ShadowOffset = new Vector2(2f, 3f);
         label.BestFit = true;
 
         var panelTop = HeaderHeight + Margin;
-        Panel = Box(root, "Panel", Cream, 26f);
+        Panel = UiParts.Box(root, "Panel", Cream, 26f);
         Panel.RectTransform.Place(Vector2.Zero, new Vector2(Margin, panelTop), new Vector2(Width - (2f * Margin), panelHeight));
         Panel.RaycastTarget = false;
         _panelBottom = panelTop + panelHeight;
@@ -57,10 +57,10 @@ public sealed class SampleLayout
 
         var logTop = _panelBottom + Gap;
         var logBottom = ButtonsTop - Gap;
-        var log = Box(root, "LogPanel", LogPanel, 20f);
+        var log = UiParts.Box(root, "LogPanel", LogPanel, 20f);
         log.RectTransform.Place(Vector2.Zero, new Vector2(Margin, logTop), new Vector2(Width - (2f * Margin), logBottom - logTop));
         log.RaycastTarget = false;
-        var lines = Label(log.GameObject, "Lines", string.Empty, 20f, LogInk);
+        var lines = UiParts.Label(log.GameObject, "Lines", string.Empty, 20f, LogInk);
         lines.RectTransform.Stretch(16f, 12f, 16f, 12f);
         lines.Alignment = TextAnchor.LowerLeft;
         Log = log.GameObject.AddComponent<SampleLogView>();
@@ -82,7 +82,7 @@ public sealed class SampleLayout
     /// <summary>A text line (or block) in the panel, below the previous one.</summary>
     public Text AddText(string name, string value, float height = 44f, float size = 28f)
     {
-        var text = Label(Panel.GameObject, name, value, size, Ink);
+        var text = UiParts.Label(Panel.GameObject, name, value, size, Ink);
         text.RectTransform.Place(Vector2.Zero, new Vector2(24f, _nextTextY), new Vector2(Width - (2f * Margin) - 48f, height));
         text.Alignment = TextAnchor.UpperLeft;
         text.BestFit = true;
@@ -97,9 +97,9 @@ public sealed class SampleLayout
         var row = _buttons / 2;
         _buttons++;
         var width = (Width - (2f * Margin) - Gap) / 2f;
-        var face = Box(Root, name, back ? BackFace : ButtonFace, 28f);
+        var face = UiParts.Box(Root, name, back ? BackFace : ButtonFace, 28f);
         face.RectTransform.Place(Vector2.Zero, new Vector2(Margin + (column * (width + Gap)), ButtonsTop + (row * (ButtonHeight + Gap))), new Vector2(width, ButtonHeight));
-        var label = Label(face.GameObject, "Label", caption, 32f, Color.White);
+        var label = UiParts.Label(face.GameObject, "Label", caption, 32f, Color.White);
         label.RectTransform.Stretch(12f, 0f, 12f, 0f);
         label.BestFit = true;
         var button = face.GameObject.AddComponent<Button>();
@@ -110,23 +110,5 @@ public sealed class SampleLayout
         }
 
         return button;
-    }
-
-    private static Image Box(GameObject parent, string name, Color color, float radius)
-    {
-        var image = parent.UiChild(name).AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
-
-    private static Text Label(GameObject parent, string name, string value, float size, Color color)
-    {
-        var text = parent.UiChild(name).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -1,28 +1,6 @@
-using Bloomguard.Engine;
-using Vuro.Ads;
-
 namespace Vuro.Samples;
 
-/// <summary>A second outside provider slot of the sample that is never ready and does nothing.</summary>
-public sealed class SampleMAXAdsController : Component, IAdsInterface
+/// <summary>Where the sample would put its second outside ad network.</summary>
+public sealed class SampleMAXAdsController : EmptyAdsProvider
 {
-    public bool IsVideoRewardAdsReady() => false;
-
-    public bool IsInterstitialAdsReady() => false;
-
-    public void LoadRewardedVideo()
-    {
-    }
-
-    public void LoadInterstitial()
-    {
-    }
-
-    public void ShowVideoAds(Action? onUserEarnedReward, Action? onAdClosed)
-    {
-    }
-
-    public void ShowInterstitial(Action? onAdClosed)
-    {
-    }
 }

@@ -6,21 +6,7 @@ namespace Vuro.Samples;
 /// <summary>Starts from an empty store (the samples' own), logs in by hand and sends a level's start and win.</summary>
 public sealed class TestEventBatch : Component
 {
-    public void Login()
-    {
-        if (VuroClientBase.GetInstance() is not { } sdk)
-        {
-            return;
-        }
-
-        sdk.GetConfig(
-            configuration =>
-            {
-                sdk.SetEnvironment(configuration.environment);
-                sdk.Init();
-            },
-            null);
-    }
+    public void Login() => SampleLogin.ConfigureAndLogIn();
 
     public void SendEvent()
     {

@@ -134,21 +134,7 @@ public sealed class VuroSample : Component
 
     protected override void OnCreate() => VuroClient.OnMaintain += OnMaintain;
 
-    protected override void OnFirstFrame()
-    {
-        if (VuroClientBase.GetInstance() is not { } sdk)
-        {
-            return;
-        }
-
-        sdk.GetConfig(
-            configuration =>
-            {
-                sdk.SetEnvironment(configuration.environment);
-                sdk.Init();
-            },
-            null);
-    }
+    protected override void OnFirstFrame() => SampleLogin.ConfigureAndLogIn();
 
     protected override void OnFrame()
     {
