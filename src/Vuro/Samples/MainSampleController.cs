@@ -121,8 +121,10 @@ public sealed class MainSampleController : Component
 
     private void OnLoginSuccess()
     {
-        if (IsDestroyed)
+        // The SDK's events are class-wide: a controller of an engine run that has ended lets go of them.
+        if (IsDestroyed || !ReferenceEquals(Host, EngineHost.Current))
         {
+            OnDestroyed();
             return;
         }
 

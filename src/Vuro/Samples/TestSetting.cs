@@ -28,7 +28,31 @@ public sealed class TestSetting : Component
         VuroClient.OnLoginSuccess -= OnLogin;
     }
 
-    private static void OnConfig(ConfigResponse configuration) => Bloomguard.Engine.Log.Info("Environment: " + configuration.environment);
+    private void OnConfig(ConfigResponse configuration)
+    {
+        if (IsLive())
+        {
+            Bloomguard.Engine.Log.Info("Environment: " + configuration.environment);
+        }
+    }
 
-    private static void OnLogin() => Bloomguard.Engine.Log.Info("Login Vuro Success");
+    private void OnLogin()
+    {
+        if (IsLive())
+        {
+            Bloomguard.Engine.Log.Info("Login Vuro Success");
+        }
+    }
+
+    /// <summary>The SDK's events are class-wide: a component of an engine run that has ended lets go of them.</summary>
+    private bool IsLive()
+    {
+        if (!IsDestroyed && ReferenceEquals(Host, EngineHost.Current))
+        {
+            return true;
+        }
+
+        OnDestroyed();
+        return false;
+    }
 }
