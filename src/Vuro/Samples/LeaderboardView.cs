@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
 
@@ -13,6 +14,14 @@ public static class LeaderboardView
         board.BestFit = false;
         board.LineSpacing = 1.25f;
         var entry = layout.AddText("ScoreEntry", string.Empty, 48f, 30f);
+        entry.Alignment = TextAnchor.MiddleLeft;
+        var box = UiParts.Box(layout.Panel.GameObject, "ScoreBox", Color.White, 14f);
+        var at = entry.RectTransform;
+        box.RectTransform.Place(Vector2.Zero, at.AnchoredPosition - new Vector2(12f, 6f), at.SizeDelta + new Vector2(24f, 12f));
+        box.OutlineColor = SampleLayout.Header;
+        box.OutlineWidth = 3f;
+        box.RaycastTarget = false;
+        box.GameObject.SetSiblingIndex(entry.GameObject.SiblingIndex);
         var field = entry.GameObject.AddComponent<NumberField>();
         field.text = entry;
         field.placeholder = "Type a score (digits), then Update";

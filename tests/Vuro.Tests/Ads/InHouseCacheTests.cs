@@ -145,6 +145,21 @@ public sealed class InHouseCacheTests
     }
 
     [Fact]
+    public void A_jpeg_creative_is_kept_as_it_came()
+    {
+        byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0x00];
+        using var rig = new AdRig(beforeLogin: r =>
+        {
+            r.Network.Campaign(4, "camp", "photo.jpg", serve: false);
+            r.Network.Serve("photo.jpg", jpeg);
+        });
+        rig.WaitForCreative(VuroAdsType.AdFullPortrait);
+
+        Assert.Equal(jpeg, File.ReadAllBytes(Path.Combine(rig.CacheFolder, "photo.jpg")));
+        Assert.Empty(Directory.GetFiles(rig.CacheFolder, "*.part"));
+    }
+
+    [Fact]
     public void A_stored_entry_that_points_outside_the_cache_is_forgotten_when_the_store_loads()
     {
         using var rig = new AdRig(
