@@ -1,6 +1,7 @@
 using Bloomguard.App.Demo;
 using Bloomguard.Engine;
 using Bloomguard.Game.Scenes;
+using Vuro.Samples;
 
 namespace Bloomguard.App;
 
@@ -16,7 +17,8 @@ public static class AppScenes
         GameScene.Register(host);
         host.Scenes.Register(DemoScene.Name, DemoScene.Build);
         host.Scenes.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+        SampleScenes.Register(host);
     }
 
-    public static IReadOnlyList<string> Names { get; } = [SceneNames.Loading, SceneNames.Game, DemoScene.Name, RenderCheckScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [SceneNames.Loading, SceneNames.Game, DemoScene.Name, RenderCheckScene.Name, .. SampleScenes.Names];
 }

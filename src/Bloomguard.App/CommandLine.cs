@@ -32,7 +32,10 @@ public static class CommandLine
                              board once the game scene is up (3600 frames at most), or of
                              frame N with --frames N
           --scene NAME       start with the scene NAME: Loading (the default) or ModeDefense;
-                             the developer scenes Demo and RenderCheck show the engine's toolkit
+                             the developer scenes Demo and RenderCheck show the engine's toolkit;
+                             the backend SDK's samples: MainSampleScene, SampleAdsScene,
+                             LeaderBoardScene, TestNotification, VuroSampleScene,
+                             DurationSampleScene, TestEventBatchScene
 
         Without a desktop, run it under xvfb-run (for a picture) or with --headless.
         Exit codes: 0 done, 1 failed (no display, screenshot not written), 2 bad options.

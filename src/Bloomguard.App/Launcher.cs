@@ -183,6 +183,11 @@ public static class Launcher
         {
             SdkStartup.BeforeFirstScene(host);
         }
+        else if (Vuro.Samples.SampleScenes.IsSample(scene))
+        {
+            // The SDK's samples talk to the backend too, from a preference file of their own.
+            Vuro.Samples.SampleStartup.BeforeFirstScene(host);
+        }
 
         host.Scenes.LoadScene(scene);
         return true;
@@ -236,6 +241,7 @@ public static class Launcher
                 Renderer = renderer,
                 Audio = audio,
                 Shell = shell,
+                ImageDecoder = new RaylibImageDecoder(),
                 Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
                 Application = ApplicationInfo.FromEntryAssembly("com.quarrin.bloomguard", "Bloomguard"),
             });

@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Renderer = Renderer,
             Audio = Audio,
             Shell = Shell,
+            ImageDecoder = options.ImageDecoder ?? new NoImageDecoder(),
             WallClock = Clock,
             Random = new SeededRandom(options.Seed),
             LogToConsole = options.LogToConsole,

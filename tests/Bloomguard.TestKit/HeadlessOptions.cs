@@ -22,6 +22,9 @@ public sealed class HeadlessOptions
 
     public bool BackgroundWrites { get; init; } = true;
 
+    /// <summary>Reads downloaded pictures; none by default (the test kit knows no window backend).</summary>
+    public IImageDecoder? ImageDecoder { get; init; }
+
     /// <summary>Runs after the host is made and before the first frame (register scenes here).</summary>
     public Action<EngineHost>? Setup { get; init; }
 }

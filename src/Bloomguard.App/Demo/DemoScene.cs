@@ -197,23 +197,9 @@ public static class DemoScene
         return button;
     }
 
-    private static Image Box(GameObject parent, string name, Color color, float radius = 0f)
-    {
-        var image = parent.UiChild(name).AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
-    }
+    private static Image Box(GameObject parent, string name, Color color, float radius = 0f) => UiParts.Box(parent, name, color, radius);
 
-    private static Text Label(GameObject parent, string name, string value, float size, Color color)
-    {
-        var text = parent.UiChild(name).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text Label(GameObject parent, string name, string value, float size, Color color) => UiParts.Label(parent, name, value, size, color);
 
     private static string[] MakeRowLabels()
     {

@@ -51,6 +51,7 @@ public sealed class EngineHost : IDisposable
         Renderer = options.Renderer;
         Audio = options.Audio;
         Shell = options.Shell;
+        ImageDecoder = options.ImageDecoder;
         Clock = options.WallClock;
         Random = options.Random;
         Application = options.Application;
@@ -93,6 +94,8 @@ public sealed class EngineHost : IDisposable
     public IAudio Audio { get; }
 
     public IShell Shell { get; }
+
+    public IImageDecoder ImageDecoder { get; }
 
     public IWallClock Clock { get; }
 

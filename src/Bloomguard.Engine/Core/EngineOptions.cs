@@ -14,6 +14,9 @@ public sealed class EngineOptions
 
     public IShell Shell { get; init; } = new NullShell();
 
+    /// <summary>Reads PNG and JPEG files into sprites; the window backend brings a real one.</summary>
+    public IImageDecoder ImageDecoder { get; init; } = new NoImageDecoder();
+
     public IWallClock WallClock { get; init; } = new SystemWallClock();
 
     public IRandom Random { get; init; } = new SeededRandom();

@@ -1,4 +1,5 @@
 using Vuro.Models;
+using Vuro.Utilities;
 
 namespace Vuro.Core;
 
@@ -49,58 +50,12 @@ public sealed partial class VuroClient
         Raise(Volatile.Read(ref _onApiError), h => h(url, status, message));
 
     private void Raise<THandler>(THandler? handlers, Action<THandler> invoke)
-        where THandler : Delegate
-    {
-        if (handlers is null)
-        {
-            return;
-        }
+        where THandler : Delegate =>
+        AtomicHandlers.Raise(handlers, invoke, exception => LogError("A Vuro event subscriber failed: " + exception.Message));
 
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                invoke((THandler)handler);
-            }
-            catch (Exception exception)
-            {
-                LogError("A Vuro event subscriber failed: " + exception.Message);
-            }
-        }
-    }
-
-    // Combine or remove and publish with a compare-and-exchange, retrying while another thread got in between.
     private static void Subscribe<THandler>(ref THandler? field, THandler? handler)
-        where THandler : Delegate
-    {
-        var current = Volatile.Read(ref field);
-        while (true)
-        {
-            var combined = (THandler?)Delegate.Combine(current, handler);
-            var seen = Interlocked.CompareExchange(ref field, combined, current);
-            if (ReferenceEquals(seen, current))
-            {
-                return;
-            }
-
-            current = seen;
-        }
-    }
+        where THandler : Delegate => AtomicHandlers.Add(ref field, handler);
 
     private static void Unsubscribe<THandler>(ref THandler? field, THandler? handler)
-        where THandler : Delegate
-    {
-        var current = Volatile.Read(ref field);
-        while (true)
-        {
-            var removed = (THandler?)Delegate.Remove(current, handler);
-            var seen = Interlocked.CompareExchange(ref field, removed, current);
-            if (ReferenceEquals(seen, current))
-            {
-                return;
-            }
-
-            current = seen;
-        }
-    }
+        where THandler : Delegate => AtomicHandlers.Remove(ref field, handler);
 }

@@ -127,6 +127,11 @@ public sealed partial class VuroClient : IDisposable
 
     public float timeSendScore { get; set; }
 
+    /// <summary>The progress-score throttle: a score may go once this many seconds of game time have passed.</summary>
+    public bool IsAllowSendScore() => timeSendScore >= Utilities.Constants.DelayTimeSendScore;
+
+    public void ResetTimeSendScore() => timeSendScore = 0;
+
     public float timePlay { get; set; }
 
     public bool isTest { get; set; }

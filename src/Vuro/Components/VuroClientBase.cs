@@ -174,6 +174,11 @@ public abstract class VuroClientBase : Component, IVuroLogger, IVuroScheduler
 
     public int GetTotalTimePlay() => Client.GetTotalTimePlay();
 
+    /// <summary>Whether the progress-score throttle lets a score go (it runs on fixed steps, so on game time).</summary>
+    public bool IsAllowSendScore() => Client.IsAllowSendScore();
+
+    public void ResetTimeSendScore() => Client.ResetTimeSendScore();
+
     public void MarkApplicationPause() => Client.MarkApplicationPause();
 
     public void OnApplicationResume() => Client.OnApplicationResume();
@@ -293,7 +298,7 @@ public abstract class VuroClientBase : Component, IVuroLogger, IVuroScheduler
         {
             MainThread = new EngineMainThread(Host.MainThread),
             Scheduler = this,
-            Preferences = new EnginePreferences(Host.Prefs),
+            Preferences = new EnginePreferences(VuroInitialization.Preferences ?? Host.Prefs),
             Network = Network,
             Time = _time,
             Logger = this,

@@ -16,11 +16,18 @@ public static class VuroInitialization
     private static bool _initialized;
     private static bool _autoInit;
     private static VuroSettings? _vuroSettings;
+    private static PreferenceStore? _preferences;
 
     /// <summary>The settings asset, loaded and cached on first use; absent when the build has none.</summary>
     public static VuroSettings? VuroSettings => _vuroSettings ??= Vuro.VuroSettings.LoadSettings();
 
     public static bool IsInitialized => _initialized;
+
+    /// <summary>Where the SDK keeps its entries: the engine's store unless a run named another one.</summary>
+    public static PreferenceStore? Preferences => _preferences;
+
+    /// <summary>Before <see cref="LoadSettings"/>: the SDK keeps its entries in this store instead of the engine's (the sample scenes).</summary>
+    public static void UsePreferences(PreferenceStore? store) => _preferences = store;
 
     public static bool AutoInit => _autoInit;
 
@@ -77,5 +84,6 @@ public static class VuroInitialization
         _initialized = false;
         _autoInit = false;
         _vuroSettings = null;
+        _preferences = null;
     }
 }

@@ -6,9 +6,10 @@ namespace Vuro.Tests.Engine;
 /// <summary>The advertising-id report: attempts on game time, its repeats, and the report waiting for a token.</summary>
 public sealed class AdvertisingIdTests
 {
-    private const string Report = "VuroUser.SetUserProperties: would POST the user properties vuroid";
-
-    private static int Reports(SdkHost sdk) => sdk.Headless.Log.Lines.Count(l => l.Message.StartsWith(Report, StringComparison.Ordinal));
+    /// <summary>The advertising id's user-property posts that reached the backend.</summary>
+    private static int Reports(SdkHost sdk) =>
+        sdk.Server.RequestsTo(Bloomguard.TestKit.FakeBackend.FakeHostKind.Main, SdkHost.UserSetPath)
+            .Count(r => r.BodyText.StartsWith("{\"vuroid\":", StringComparison.Ordinal));
 
     [Fact]
     public void A_getter_that_finds_nothing_is_asked_six_times_in_all_30_game_seconds_apart()
@@ -48,7 +49,8 @@ public sealed class AdvertisingIdTests
 
         core.Init();
         sdk.StepUntil(() => core.IsLoggedIn);
-        Assert.Equal(1, Reports(sdk));
+        sdk.StepUntil(() => Reports(sdk) == 1);
+        Assert.Equal("{\"vuroid\":\"adid-1\"}", sdk.Server.RequestsTo(Bloomguard.TestKit.FakeBackend.FakeHostKind.Main, SdkHost.UserSetPath)[0].BodyText);
 
         core.Client.shouldRelogin = true;
         sdk.StepUntil(() => !core.Client.shouldRelogin);

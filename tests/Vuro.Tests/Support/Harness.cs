@@ -99,6 +99,7 @@ public sealed class Harness : IAsyncDisposable
     {
         Client.Dispose();
         VuroClient.Current = null;
+        Vuro.Services.VuroUser.Reset();
         VuroTrackers.ResetAll();
         Constants.Reset();
         VuroLog.Logger = new ConsoleVuroLogger();

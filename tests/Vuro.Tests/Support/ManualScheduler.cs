@@ -8,6 +8,8 @@ public sealed class ManualScheduler : IVuroScheduler
     private readonly List<Item> _items = [];
     private long _order;
 
+    public const double FrameSeconds = 0.001;
+
     public double GameTime { get; private set; }
 
     public double RealTime { get; private set; }
@@ -18,11 +20,13 @@ public sealed class ManualScheduler : IVuroScheduler
 
     public void AfterRealSeconds(double seconds, Action action) => _items.Add(new Item(false, RealTime + seconds, 0, action, null, _order++));
 
+    /// <summary>A period of 0 means every frame: here a frame of a millisecond.</summary>
     public void StartPoll(double periodRealSeconds, Func<bool> tick)
     {
+        var period = Math.Max(periodRealSeconds, FrameSeconds);
         if (tick())
         {
-            _items.Add(new Item(false, RealTime + periodRealSeconds, periodRealSeconds, null, tick, _order++));
+            _items.Add(new Item(false, RealTime + period, period, null, tick, _order++));
         }
     }
 

@@ -28,7 +28,12 @@ public sealed class SdkHost : IDisposable
             File.WriteAllText(Path.Combine(_assets, "vuro", "VuroSettings.json"), settingsJson ?? SettingsJson(Server));
         }
 
-        Headless = new HeadlessHost(new HeadlessOptions { AssetsRoot = _assets, DataFolder = dataFolder });
+        Headless = new HeadlessHost(new HeadlessOptions
+        {
+            AssetsRoot = _assets,
+            DataFolder = dataFolder,
+            ImageDecoder = new Bloomguard.Engine.Raylib.RaylibImageDecoder(),
+        });
     }
 
     public FakeBackendServer Server { get; }
@@ -42,6 +47,7 @@ public sealed class SdkHost : IDisposable
     public const string SessionPath = "/api/analytic/log/sessiontime";
     public const string VersionsPath = "/api/app/setSDKVersion";
     public const string TesterPath = "/api/tester/check/appinfo";
+    public const string UserSetPath = "/api/user/set";
 
     public VuroCore Core => VuroCore.Instance;
 
@@ -90,6 +96,7 @@ public sealed class SdkHost : IDisposable
         Server.Answer(FakeHostKind.Sso, "POST", LoginPath, login ?? FakeLogin.Reply());
         Server.Answer(FakeHostKind.Main, "POST", VersionsPath, FakeReply.Text("1"));
         Server.Answer(FakeHostKind.Main, "POST", TesterPath, FakeReply.Of(200));
+        Server.Answer(FakeHostKind.Main, "POST", UserSetPath, FakeReply.Of(200));
         Server.Answer(FakeHostKind.Analytic, "POST", BatchPath, FakeReply.Of(200));
         Server.Answer(FakeHostKind.SessionTime, "GET", SessionPath, FakeReply.Of(200));
     }
@@ -181,6 +188,10 @@ public sealed class SdkHost : IDisposable
         VuroCore.ResetCore();
         VuroInitialization.Reset();
         VuroClient.Current = null;
+        Vuro.Services.VuroUser.Reset();
+        Vuro.Ads.AdInhouseController.ResetInstance();
+        Vuro.Ads.AdInhouseEvents.Reset();
+        Vuro.Samples.TestAndroidNotification.Reset();
         DomainHelper.Configure(new VuroHosts());
         VuroLog.Logger = new ConsoleVuroLogger();
         VuroDevice.Info = new SystemDeviceInfo();

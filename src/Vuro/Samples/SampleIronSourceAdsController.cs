@@ -1,0 +1,6 @@
+namespace Vuro.Samples;
+
+/// <summary>Where the sample would put its first outside ad network.</summary>
+public sealed class SampleIronSourceAdsController : EmptyAdsProvider
+{
+}
