@@ -1,4 +1,5 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Tracking;
 
 namespace Bloomguard.Game;
 
@@ -25,9 +26,14 @@ public sealed class ResourceLinks : IResourceLinks
     public void TrackFCMToken(string token, Action<bool> posted)
     {
         ArgumentNullException.ThrowIfNull(posted);
+        if (TrackingController.IsRegistered)
+        {
+            TrackingController.Instance!.TrackFCMToken(token, posted);
+            return;
+        }
 
-        // The token is an identifier of the device's push registration: its length only, never the text.
-        Pending($"TrackingController.TrackFCMToken(token of {token.Length} characters) to \"/api/user/saveinfo\"");
+        // The token identifies the device's push registration: it is never written to the log.
+        Log.Warning("TrackingController is not in the run: the push token is not posted.");
         posted(false);
     }
 
