@@ -1,4 +1,5 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Notification;
 using Bloomguard.Game.Tracking;
 
 namespace Bloomguard.Game;
@@ -14,8 +15,17 @@ public sealed class ResourceLinks : IResourceLinks
 
     public void ReloadCurrentLanguage() => Pending("LocalizationController.ReloadCurrentLanguage()");
 
-    public void LoadDataRemoteConfig(bool offline) =>
-        Pending($"NotificationController.LoadDataRemoteConfig({(offline ? "true" : "false")})");
+    public void LoadDataRemoteConfig(bool offline)
+    {
+        if (NotificationController.IsRegistered)
+        {
+            NotificationController.Instance!.LoadDataRemoteConfig(offline);
+        }
+        else
+        {
+            Log.Warning("NotificationController is not in the run: the notification schedule is not loaded.");
+        }
+    }
 
     // Without string tables the key is its own text, as the string tables answer for an absent key.
     public string GetKey(string key) => key;
