@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using Bloomguard.Engine;
+using Bloomguard.Game.Core;
 
 namespace Bloomguard.Game.Tracking;
 
@@ -114,24 +114,13 @@ public sealed record LogServerSettings
     /// <summary>Reads the settings text; <paramref name="problem"/> says what is wrong, or what looks wrong in settings that were read.</summary>
     public static bool TryParse(string text, out LogServerSettings? settings, out string? problem)
     {
-        settings = null;
+        if (!SettingsFile.TryRead(text, out settings, out var unreadable))
+        {
+            problem = unreadable;
+            return false;
+        }
+
         problem = null;
-        try
-        {
-            settings = JsonSerializer.Deserialize<LogServerSettings>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-            return false;
-        }
-
-        if (settings == null)
-        {
-            problem = "the text is null";
-            return false;
-        }
-
         if (settings.GiftcodeIsTest is not (0 or 1))
         {
             problem = "\"GiftcodeIsTest\" must be 0 or 1";
@@ -158,11 +147,4 @@ public sealed record LogServerSettings
         problem = doubts.Count > 0 ? string.Join("; ", doubts) : null;
         return true;
     }
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 }
