@@ -26,7 +26,7 @@ public sealed record AttributionSettings
             return new AttributionSettings();
         }
 
-        if (!SettingsFile.TryRead<AttributionSettings>(text, out var settings, out var problem))
+        if (!AssetJson.TryRead<AttributionSettings>(text, out var settings, out var problem))
         {
             Log.Error($"Attribution settings '{ResourcePath}' are unusable: {problem}; the attribution service is not started.");
             return new AttributionSettings();

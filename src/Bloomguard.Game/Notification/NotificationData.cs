@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using Bloomguard.Engine;
+using Bloomguard.Game.Core;
 
 namespace Bloomguard.Game.Notification;
 
@@ -21,20 +21,8 @@ public sealed class NotificationData
             return false;
         }
 
-        NotificationData? read;
-        try
+        if (!AssetJson.TryRead<NotificationData>(text, out var read, out problem))
         {
-            read = JsonSerializer.Deserialize<NotificationData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-            return false;
-        }
-
-        if (read == null)
-        {
-            problem = "the text is null";
             return false;
         }
 
@@ -98,11 +86,4 @@ public sealed class NotificationData
                 0);
         }
     }
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 }

@@ -23,7 +23,7 @@ public sealed record SocialPlatformSettings
     {
         ArgumentNullException.ThrowIfNull(resources);
         var text = resources.LoadText(ResourcePath) ?? throw new InvalidOperationException($"the social platform settings '{ResourcePath}' are missing");
-        return SettingsFile.TryRead<SocialPlatformSettings>(text, out var settings, out var problem)
+        return AssetJson.TryRead<SocialPlatformSettings>(text, out var settings, out var problem)
             ? settings
             : throw new InvalidOperationException($"the social platform settings '{ResourcePath}' are unreadable ({problem})");
     }

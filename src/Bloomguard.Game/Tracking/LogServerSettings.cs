@@ -114,7 +114,7 @@ public sealed record LogServerSettings
     /// <summary>Reads the settings text; <paramref name="problem"/> says what is wrong, or what looks wrong in settings that were read.</summary>
     public static bool TryParse(string text, out LogServerSettings? settings, out string? problem)
     {
-        if (!SettingsFile.TryRead(text, out settings, out var unreadable))
+        if (!AssetJson.TryRead(text, out settings, out var unreadable))
         {
             problem = unreadable;
             return false;

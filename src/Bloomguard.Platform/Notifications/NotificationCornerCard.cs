@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
+using Bloomguard.Platform.Simulation;
 
 namespace Bloomguard.Platform.Notifications;
 
@@ -53,11 +54,7 @@ public sealed class NotificationCornerCard : Component
 
     internal static NotificationCornerCard Create(EngineHost host, SimulatedNotifications service, double holdSeconds)
     {
-        var root = new GameObject(host, RootName);
-        root.AddComponent<RectTransform>();
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        GameObject.KeepAcrossScenes(root);
+        var root = OverlayCanvas.Create(host, RootName, SortingOrder);
         var card = root.AddComponent<NotificationCornerCard>();
         card._service = service;
         card._holdSeconds = Math.Max(0.5, holdSeconds);

@@ -53,7 +53,7 @@ public sealed class AttributionStartTests
     [InlineData("{\"AppTokenAndroid\":\"abcdefghijkl\"}", "abcdefghijkl", AttributionEnvironment.Sandbox)]
     public void The_settings_name_the_token_and_the_environment(string text, string token, AttributionEnvironment environment)
     {
-        Assert.True(Game.Core.SettingsFile.TryRead<AttributionSettings>(text, out var settings, out _));
+        Assert.True(Game.Core.AssetJson.TryRead<AttributionSettings>(text, out var settings, out _));
         Assert.Equal((token, environment), (settings.AppTokenAndroid, settings.Environment));
         Assert.DoesNotContain(token, settings.ToString(), StringComparison.Ordinal);
     }

@@ -5,20 +5,22 @@ using System.Text.Json.Serialization;
 namespace Bloomguard.Game.Core;
 
 /// <summary>
-/// Reads a settings file of the build (a JSON object of named values under assets/settings): names
-/// without regard to case, comments and trailing commas allowed, enumerations by name or number.
+/// Reads a JSON object shipped in the build's assets (a settings file, a schedule): members by name
+/// without regard to case, public fields as well as properties, comments and trailing commas
+/// allowed, enumerations by name or number.
 /// </summary>
-public static class SettingsFile
+public static class AssetJson
 {
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
+        IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter() },
     };
 
-    /// <summary>The settings in the text; false with the reason when it is not a JSON object of them.</summary>
+    /// <summary>The record in the text; false with the reason when the text is not one.</summary>
     public static bool TryRead<T>(string text, [NotNullWhen(true)] out T? settings, out string problem)
         where T : class
     {
