@@ -7,7 +7,8 @@ namespace Bloomguard.Game.Notification;
 
 /// <summary>
 /// The game's local notifications: the one channel, cancelling what is shown or waiting when the
-/// game is in front, scheduling single notifications, and the schedule resource. Kept across
+/// game is in front, scheduling single notifications, and the schedule resource, whose
+/// notifications for the day are planned whenever the player leaves. Kept across
 /// scenes: the save store cancels on its first frame in the loading scene, and the table sync
 /// there loads the schedule.
 /// </summary>
@@ -111,11 +112,35 @@ public sealed class NotificationController : SceneSingleton<NotificationControll
         }
     }
 
+    /// <summary>Replaces what is waiting with the schedule's notifications for a player who leaves now.</summary>
+    public void ScheduleForLeaving()
+    {
+        Service?.CancelAllScheduledNotifications();
+        dataPushRemote.SendSchedule(Host.Clock.Now, SendNotification);
+    }
+
     protected override void OnFirstFrame()
     {
         if (IsRegisteredInstance)
         {
             RegisterChannel();
+        }
+    }
+
+    // Leaving the game plans what the schedule holds; the save store cancels it all on the way back.
+    protected override void OnPauseChanged(bool paused)
+    {
+        if (paused && IsRegisteredInstance)
+        {
+            ScheduleForLeaving();
+        }
+    }
+
+    protected override void OnQuit()
+    {
+        if (IsRegisteredInstance)
+        {
+            ScheduleForLeaving();
         }
     }
 }

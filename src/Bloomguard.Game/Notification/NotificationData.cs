@@ -68,6 +68,38 @@ public sealed class NotificationData
     }
 
     /// <summary>
+    /// The notifications to leave behind when the player leaves at <paramref name="timeQuitGame"/>:
+    /// for every push whose schedule names that day of the week, one at each of its times of day
+    /// (hours, 19.5 is half past seven in the evening), the next such time after leaving, repeating
+    /// every <c>SendLoop</c> seconds when it has one.
+    /// </summary>
+    public void SendSchedule(DateTime timeQuitGame, Action<string, string, DateTime, bool, float> sendNotification)
+    {
+        ArgumentNullException.ThrowIfNull(sendNotification);
+        foreach (var push in PushData)
+        {
+            foreach (var day in push.Schedule)
+            {
+                if (day.DayOfWeekQuitGame != timeQuitGame.DayOfWeek)
+                {
+                    continue;
+                }
+
+                foreach (var hour in day.TimeSendPush)
+                {
+                    var fireTime = timeQuitGame.Date.AddHours(hour);
+                    if (fireTime <= timeQuitGame)
+                    {
+                        fireTime = fireTime.AddDays(1);
+                    }
+
+                    sendNotification(push.Title, push.Content, fireTime, push.SendLoop > 0, push.SendLoop);
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// The test loop: 20 one-off notifications 3 s apart, the first 3 s after <paramref name="timeQuitGame"/>.
     /// The schedule itself is not consulted.
     /// </summary>

@@ -95,10 +95,14 @@ public sealed class NotificationControllerTests
         Assert.Single(world.Service.Displayed);
         Assert.Single(world.Service.Scheduled);
 
+        // Leaving shows nothing more and leaves the day's schedule behind in place of what waited.
         world.Host.SetPaused(true);
         world.Headless.Step();
         Assert.Empty(world.Service.Displayed);
-        Assert.Single(world.Service.Scheduled);
+        var titles = world.Controller.dataPushRemote.PushData.Select(p => p.Title).ToHashSet();
+        Assert.NotEmpty(world.Service.Scheduled);
+        Assert.All(world.Service.Scheduled, s => Assert.Contains(s.Notification.Title, titles));
+        Assert.All(world.Service.Scheduled, s => Assert.True(s.NextFireTime > world.Now));
 
         world.Host.SetPaused(false);
         world.Headless.Step();
@@ -124,6 +128,58 @@ public sealed class NotificationControllerTests
         world.Headless.RunRealFor(3.1);
         Assert.Equal("Title test 0", world.Service.Card!.Shown?.Title);
     }
+
+    [Fact]
+    public void Leaving_plans_the_pushes_of_that_weekday_at_their_next_times_of_day()
+    {
+        using var world = new NotificationWorld();
+        world.Headless.Step();
+        world.Controller.dataPushRemote = new NotificationData
+        {
+            PushData =
+            [
+                Push(1, "Daily", 86400, (DayOfWeek.Saturday, [9f, 19.5f]), (DayOfWeek.Sunday, [8f])),
+                Push(2, "Once", 0, (DayOfWeek.Saturday, [23.75f])),
+                Push(3, "Weekdays", 86400, (DayOfWeek.Monday, [12f])),
+            ],
+        };
+
+        // Saturday 14 March 2026, 10:00 and a frame.
+        var left = world.Now;
+        Assert.Equal(DayOfWeek.Saturday, left.DayOfWeek);
+        world.Host.SetPaused(true);
+
+        var day = left.Date;
+        Assert.Equal(
+            [("Daily", day.AddHours(19.5), (TimeSpan?)TimeSpan.FromDays(1)), ("Once", day.AddHours(23.75), null), ("Daily", day.AddDays(1).AddHours(9), TimeSpan.FromDays(1))],
+            world.Service.Scheduled.Select(s => (s.Notification.Title, s.NextFireTime, s.Notification.RepeatInterval)));
+
+        // A second leave plans the same, not twice as much.
+        world.Host.SetPaused(false);
+        world.Host.SetPaused(true);
+        Assert.Equal(3, world.Service.Scheduled.Count);
+    }
+
+    [Fact]
+    public void Quitting_leaves_the_days_schedule_behind()
+    {
+        using var world = new NotificationWorld();
+        world.Headless.Step();
+        world.Controller.LoadDataRemoteConfig(false);
+        world.Headless.Quit();
+
+        Assert.NotEmpty(world.Service.Scheduled);
+        Assert.All(world.Service.Scheduled, s => Assert.True(s.NextFireTime > world.Now && s.NextFireTime <= world.Now.AddDays(1)));
+    }
+
+    private static PushData Push(int id, string title, float loop, params (DayOfWeek Day, float[] Hours)[] days) => new()
+    {
+        Id = id,
+        Title = title,
+        Content = title + " text",
+        SendLoop = loop,
+        Schedule = days.Select(d => new Schedule { DayOfWeekQuitGame = d.Day, TimeSendPush = d.Hours }).ToArray(),
+    };
 
     [Fact]
     public void Asking_for_the_permission_waits_a_frame_and_asks_only_when_it_is_not_granted()
