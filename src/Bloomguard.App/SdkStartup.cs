@@ -1,4 +1,5 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.SdkInfo;
 using Vuro;
 
 namespace Bloomguard.App;
@@ -6,7 +7,7 @@ namespace Bloomguard.App;
 /// <summary>
 /// The backend SDK starts itself around the first scene: its encoders and settings object before
 /// the scene loads (so the scene's load is counted), its configuration fetch and login once the
-/// scene has loaded. Nothing in the game waits for it.
+/// scene has loaded, and with them the outside services' identities. Nothing in the game waits for it.
 /// </summary>
 public static class SdkStartup
 {
@@ -18,6 +19,7 @@ public static class SdkStartup
         {
             host.Scenes.SceneLoaded -= OnLoaded;
             VuroInitialization.OnRuntimeInitialized();
+            SdkIdentity.AfterFirstScene();
         }
 
         host.Scenes.SceneLoaded += OnLoaded;

@@ -1,13 +1,14 @@
 using Bloomguard.Engine;
 using Bloomguard.Platform.Analytics;
 using Bloomguard.Platform.Attribution;
+using Bloomguard.Platform.Notifications;
 
 namespace Bloomguard.Game.Analytics;
 
 /// <summary>
-/// The analytics and attribution services the game reports to. Each belongs to the running engine:
-/// unless the platform (or a test) sets one for this run, the desktop simulation is made on first
-/// use, on the host's clock and data folder. Static because the impression trackers are static and
+/// The analytics and attribution services the game reports to, and the local notifications it
+/// schedules. Each belongs to the running engine: unless the platform (or a test) sets one for
+/// this run, the desktop simulation is made on first use, on the host's clock and data folder. Static because the impression trackers are static and
 /// report from ad callbacks; a service set for an earlier run is never used by a later one.
 /// </summary>
 public static class AnalyticsServices
@@ -15,6 +16,7 @@ public static class AnalyticsServices
     private static readonly Lock Gate = new();
     private static Slot<IAnalyticsService> _analytics;
     private static Slot<IAttributionService> _attribution;
+    private static Slot<INotificationService> _notifications;
 
     /// <summary>The analytics service of this run; none only when no engine is running.</summary>
     public static IAnalyticsService? Analytics
@@ -52,6 +54,26 @@ public static class AnalyticsServices
             lock (Gate)
             {
                 Replace(ref _attribution, value);
+            }
+        }
+    }
+
+    /// <summary>The local notifications of this run; none only when no engine is running.</summary>
+    public static INotificationService? Notifications
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Resolve(ref _notifications, static host => new SimulatedNotifications(host));
+            }
+        }
+
+        set
+        {
+            lock (Gate)
+            {
+                Replace(ref _notifications, value);
             }
         }
     }

@@ -3,6 +3,7 @@ using Bloomguard.Game.Ads;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.Notification;
 using Bloomguard.Game.Tracking;
 using Bloomguard.Game.UI;
 using Vuro.Analytics;
@@ -89,9 +90,29 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
         }
     }
 
-    public void CancelAllNotifications() => Pending("NotificationController: cancel all notifications");
+    public void CancelAllNotifications()
+    {
+        if (NotificationController.IsRegistered)
+        {
+            NotificationController.Instance!.CancelAllNotification();
+        }
+        else
+        {
+            Log.Warning("NotificationController is not in the run: no notification is cancelled.");
+        }
+    }
 
-    public void CancelDisplayedNotifications() => Pending("NotificationController: cancel displayed notifications");
+    public void CancelDisplayedNotifications()
+    {
+        if (NotificationController.IsRegistered)
+        {
+            NotificationController.Instance!.CancelDisplayed();
+        }
+        else
+        {
+            Log.Warning("NotificationController is not in the run: the shown notifications are not cancelled.");
+        }
+    }
 
     public void ShowInterstitial(Action? onClose)
     {

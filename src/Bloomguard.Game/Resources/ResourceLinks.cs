@@ -1,4 +1,6 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Notification;
+using Bloomguard.Game.Tracking;
 
 namespace Bloomguard.Game;
 
@@ -13,8 +15,17 @@ public sealed class ResourceLinks : IResourceLinks
 
     public void ReloadCurrentLanguage() => Pending("LocalizationController.ReloadCurrentLanguage()");
 
-    public void LoadDataRemoteConfig(bool offline) =>
-        Pending($"NotificationController.LoadDataRemoteConfig({(offline ? "true" : "false")})");
+    public void LoadDataRemoteConfig(bool offline)
+    {
+        if (NotificationController.IsRegistered)
+        {
+            NotificationController.Instance!.LoadDataRemoteConfig(offline);
+        }
+        else
+        {
+            Log.Warning("NotificationController is not in the run: the notification schedule is not loaded.");
+        }
+    }
 
     // Without string tables the key is its own text, as the string tables answer for an absent key.
     public string GetKey(string key) => key;
@@ -25,9 +36,14 @@ public sealed class ResourceLinks : IResourceLinks
     public void TrackFCMToken(string token, Action<bool> posted)
     {
         ArgumentNullException.ThrowIfNull(posted);
+        if (TrackingController.IsRegistered)
+        {
+            TrackingController.Instance!.TrackFCMToken(token, posted);
+            return;
+        }
 
-        // The token is an identifier of the device's push registration: its length only, never the text.
-        Pending($"TrackingController.TrackFCMToken(token of {token.Length} characters) to \"/api/user/saveinfo\"");
+        // The token identifies the device's push registration: it is never written to the log.
+        Log.Warning("TrackingController is not in the run: the push token is not posted.");
         posted(false);
     }
 

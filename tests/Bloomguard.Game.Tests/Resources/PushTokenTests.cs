@@ -108,7 +108,7 @@ public sealed class PushTokenTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_log_server_yet_the_token_is_logged_as_not_posted_and_not_stored()
+    public void Without_the_log_server_client_in_the_run_the_token_is_reported_as_not_posted()
     {
         var links = new ResourceLinks();
         var answers = new List<bool>();
@@ -116,6 +116,6 @@ public sealed class PushTokenTests : IDisposable
 
         Assert.Equal([false], answers);
         Assert.False(_rig.Host.Log.Contains("secret-token-text"));
-        Assert.True(_rig.Host.Log.Contains("TrackingController.TrackFCMToken"));
+        Assert.True(_rig.Host.Log.Contains("TrackingController is not in the run: the push token is not posted."));
     }
 }

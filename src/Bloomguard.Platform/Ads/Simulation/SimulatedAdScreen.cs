@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
+using Bloomguard.Platform.Simulation;
 
 namespace Bloomguard.Platform.Ads.Simulation;
 
@@ -416,15 +417,7 @@ public sealed class SimulatedAdScreen : Component
         return screen;
     }
 
-    private static GameObject TopCanvas(EngineHost host, string name, int order)
-    {
-        var obj = new GameObject(host, name);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent<CanvasScaler>();
-        obj.AddComponent<Canvas>().SortingOrder = order;
-        GameObject.KeepAcrossScenes(obj);
-        return obj;
-    }
+    private static GameObject TopCanvas(EngineHost host, string name, int order) => OverlayCanvas.Create(host, name, order);
 
     private static GameObject Child(GameObject parent, string name) => parent.UiChild(name);
 
