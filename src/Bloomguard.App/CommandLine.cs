@@ -28,6 +28,7 @@ public static class CommandLine
           --width W          window width in pixels (the height follows unless given)
           --height H         window height in pixels (the width follows unless given)
           --scene NAME       start with the scene NAME (Loading, ModeDefense, Demo, RenderCheck)
+          --verbose          also log developer detail (calls into parts not built yet)
           --help             show this help and quit
 
         Exit codes: 0 done, 1 failed (no display, screenshot not written), 2 bad options.
@@ -55,6 +56,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, inline, arg, out var dir, out error))

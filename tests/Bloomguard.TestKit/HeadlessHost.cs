@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bloomguard.Engine;
+using Bloomguard.Platform.Wiring;
 
 namespace Bloomguard.TestKit;
 
@@ -22,15 +23,15 @@ public sealed class HeadlessHost : IDisposable
         DataFolder = options.DataFolder ?? CreateTempFolder();
         Clock = options.Clock ?? new FakeWallClock(options.StartTime);
         Renderer = new NullRenderer();
+        Tee = new TeeRenderer(Renderer, options.Window);
         Audio = new NullAudio();
         Shell = new NullShell();
         Log = new MemoryLogSink();
-        Engine.Log.AddSink(Log);
         Host = new EngineHost(new EngineOptions
         {
             DataFolder = DataFolder,
             AssetsRoot = options.AssetsRoot ?? Resources.DefaultRoot,
-            Renderer = Renderer,
+            Renderer = Tee,
             Audio = Audio,
             Shell = Shell,
             WallClock = Clock,
@@ -38,7 +39,13 @@ public sealed class HeadlessHost : IDisposable
             LogToConsole = options.LogToConsole,
             LogToFile = options.LogToFile,
             BackgroundWrites = options.BackgroundWrites,
+            LogSink = Log,
         });
+        if (options.WirePlatform)
+        {
+            DesktopPlatform.Wire(Host, options.Platform ?? DesktopPlatformOptions.FromAssets(Host.Resources) with { ServicesInline = true });
+        }
+
         options.Setup?.Invoke(Host);
     }
 
@@ -48,7 +55,11 @@ public sealed class HeadlessHost : IDisposable
 
     public FakeWallClock Clock { get; }
 
+    /// <summary>The headless renderer: it keeps the texts of the last frame.</summary>
     public NullRenderer Renderer { get; }
+
+    /// <summary>What the host draws into: the headless renderer, and the window once switched on.</summary>
+    public TeeRenderer Tee { get; }
 
     public NullAudio Audio { get; }
 
@@ -67,6 +78,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
+        Host.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
@@ -211,7 +223,6 @@ public sealed class HeadlessHost : IDisposable
 
         _disposed = true;
         Host.Dispose();
-        Engine.Log.RemoveSink(Log);
         if (_ownsFolder && !KeepFolder)
         {
             try

@@ -1,4 +1,5 @@
 using Bloomguard.Engine;
+using Bloomguard.Platform.Wiring;
 
 namespace Bloomguard.TestKit;
 
@@ -21,6 +22,15 @@ public sealed class HeadlessOptions
     public bool LogToFile { get; init; }
 
     public bool BackgroundWrites { get; init; } = true;
+
+    /// <summary>Wire the desktop simulations of the outside services into the run, as the app does.</summary>
+    public bool WirePlatform { get; init; } = true;
+
+    /// <summary>What the simulations are made with; null reads the build's ad settings. Their background work runs inline.</summary>
+    public DesktopPlatformOptions? Platform { get; init; }
+
+    /// <summary>A real window's renderer that the run can also draw into (see <see cref="TeeRenderer"/>).</summary>
+    public IRenderer? Window { get; init; }
 
     /// <summary>Runs after the host is made and before the first frame (register scenes here).</summary>
     public Action<EngineHost>? Setup { get; init; }

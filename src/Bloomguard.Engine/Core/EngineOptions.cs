@@ -25,6 +25,12 @@ public sealed class EngineOptions
 
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>A sink of this run's own from its first line on (a test's memory sink); it gets every level.</summary>
+    public ILogSink? LogSink { get; init; }
+
+    /// <summary>Also show debug lines (calls into parts not built yet) on the console and in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Write files (preferences, saves) on a background thread; tests may turn it off.</summary>
     public bool BackgroundWrites { get; init; } = true;
 

@@ -2,6 +2,8 @@ namespace Bloomguard.Engine;
 
 public enum LogLevel
 {
+    /// <summary>Developer detail (calls into parts not built yet); shown with --verbose.</summary>
+    Debug = -1,
     Info,
     Warning,
     Error,
@@ -16,7 +18,9 @@ public interface ILogSink
 /// <summary>
 /// The engine's log. Static because every layer logs (the game's managers, the SDK's engine side,
 /// the simulations), and threading a logger through all of them would only add noise.
-/// Thread-safe: background uploads log too.
+/// A line goes to the process-wide sinks and to the sinks of the current run
+/// (<see cref="EngineHost.LogSinks"/>), so runs side by side (parallel tests) keep their lines
+/// apart. Thread-safe: background uploads log too.
 /// </summary>
 public static class Log
 {
@@ -39,6 +43,8 @@ public static class Log
         }
     }
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -47,7 +53,16 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var sinks = Volatile.Read(ref _sinks);
+        if (EngineHost.Current is { } host)
+        {
+            WriteTo(host.LogSinks.Sinks, level, message);
+        }
+
+        WriteTo(Volatile.Read(ref _sinks), level, message);
+    }
+
+    private static void WriteTo(ILogSink[] sinks, LogLevel level, string message)
+    {
         foreach (var sink in sinks)
         {
             try

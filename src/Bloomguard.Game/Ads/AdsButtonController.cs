@@ -92,8 +92,8 @@ public sealed class AdsButtonController : CoreComponent
 
         Reset = false;
 
-        // Not a routine of this object: those stop with it.
-        Host.Tweens.DelayedCall(ResetDelay, static () =>
+        // A delayed call, not a routine: routines stop with the object's deactivation.
+        DelayedCall(ResetDelay, static () =>
         {
             if (DataFactory.IsRegistered)
             {

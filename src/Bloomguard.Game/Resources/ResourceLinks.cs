@@ -1,3 +1,4 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Engine;
 
 namespace Bloomguard.Game;
@@ -16,8 +17,6 @@ public sealed class ResourceLinks : IResourceLinks
     public void LoadDataRemoteConfig(bool offline) =>
         Pending($"NotificationController.LoadDataRemoteConfig({(offline ? "true" : "false")})");
 
-    // Without string tables the key is its own text, as the string tables answer for an absent key.
-    public string GetKey(string key) => key;
 
     public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title) =>
         Pending($"RewardPanel.SetupData({angry}, {fastGen}, {autoMerge}, {doubleRich}, {gem}, \"{title}\")");
@@ -31,5 +30,5 @@ public sealed class ResourceLinks : IResourceLinks
         posted(false);
     }
 
-    private static void Pending(string call) => Log.Info($"[not built yet] {call}");
+    private static void Pending(string call) => PendingCall.Log(call);
 }

@@ -157,7 +157,6 @@ internal sealed class AdsWorld : IDisposable
             AppOpenTestAdUnitId = AppOpenUnit,
             AppOpenUseTestId = true,
             AdmobAdUnitIdAndroidDefault = AppOpenUnit,
-            Simulation = sim,
         };
         AdServices.Reachability = Network;
         Mediation = new SimulatedAdMediation(h, Network, "test-key", sim);

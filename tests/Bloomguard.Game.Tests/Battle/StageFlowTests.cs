@@ -297,7 +297,6 @@ public sealed class StageFlowTests
         {
         }
 
-        public string GetKey(string key) => key == "STAGE_BOSS" ? "Beat the boss of stage {0} first" : key;
 
         public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title)
         {

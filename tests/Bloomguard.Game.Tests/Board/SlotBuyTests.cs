@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using Bloomguard.Game.Element;
 using Bloomguard.Platform.Analytics;
 
@@ -64,8 +65,8 @@ public sealed class SlotBuyTests
         Assert.Equal(outcome == Outcome.UnlockPopup, said.Contains("UnlockSlotPanel.OnOpen", StringComparison.Ordinal));
         Assert.Equal(outcome == Outcome.GemShop, said.Contains("ShopPanel.OnGemShop", StringComparison.Ordinal));
         f.Step();
-        Assert.Equal(outcome == Outcome.NotEnoughGold, f.Shows(GridPlantController.EnoughGoldKey));
-        Assert.Equal(outcome == Outcome.NextSlotToast, f.Shows(GridPlantController.UnlockGridKey));
+        Assert.Equal(outcome == Outcome.NotEnoughGold, f.Shows("Not enough gold"));
+        Assert.Equal(outcome == Outcome.NextSlotToast, f.Shows(GameText.Format(GridPlantController.UnlockGridKey, open + 1)));
         switch (outcome)
         {
             case Outcome.Opened:

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Numerics;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
@@ -114,7 +115,8 @@ public sealed class TrashCanTests
         f.Tap(OverCan);
         f.Step();
 
-        Assert.True(f.Shows(TrashCan.DescriptionKey));
+        Assert.True(f.Shows("Drag a plant here to throw it away"));
+        Assert.Equal("Drag a plant here to throw it away", GameText.Get(TrashCan.DescriptionKey));
     }
 
     [Fact]

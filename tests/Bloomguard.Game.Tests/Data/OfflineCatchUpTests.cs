@@ -113,7 +113,7 @@ public sealed class OfflineCatchUpTests : IDisposable
 
         Dm.CalcOfflineTime(30);
 
-        Assert.Equal((1, 2, 3, 4, 5, "Gift for you"), Assert.Single(_world.ResourceLinks.RewardPanels));
+        Assert.Equal((1, 2, 3, 4, 5, "A gift for you!"), Assert.Single(_world.ResourceLinks.RewardPanels));
         Assert.False(_world.Resources.RemoteNoti);
         Assert.Empty(_world.Links.OfflineRewards);
     }

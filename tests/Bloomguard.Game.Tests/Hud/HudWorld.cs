@@ -17,8 +17,6 @@ namespace Bloomguard.Game.Tests.Hud;
 /// </summary>
 internal sealed class HudWorld : IDisposable
 {
-    private readonly IVibrator _previousVibrator;
-
     public HudWorld(Action<GameData>? prepare = null, int seed = 1)
     {
         Headless = new HeadlessHost(new HeadlessOptions
@@ -28,9 +26,7 @@ internal sealed class HudWorld : IDisposable
             Seed = seed,
             Setup = GameScene.Register,
         });
-        _previousVibrator = Vibration.Vibrator;
-        Vibration.Vibrator = Vibrator;
-        UpdateTimeScale.canUpdate = true;
+        Host.Services.Set<IVibrator>(Vibrator);
 
         var resources = new GameObject(Host, "GamePlayResource").AttachComponent(new GamePlayResource { KeepAcrossScenes = true });
         resources.SyncRemoteData(true);
@@ -83,7 +79,6 @@ internal sealed class HudWorld : IDisposable
 
     public void Dispose()
     {
-        Vibration.Vibrator = _previousVibrator;
         UpdateTimeScale.canUpdate = true;
         Headless.Dispose();
     }

@@ -26,7 +26,7 @@ public sealed class ClaimUnlockPlantPanelTests : IDisposable
         var calls = 0;
         Panel.SetupData(level, () => calls++);
         Assert.Equal(mode, Panel.ClaimMode);
-        Assert.Equal($"Level {level + 1}", Panel.TxtLevel!.Value);
+        Assert.Equal($"Lv.{level + 1}", Panel.TxtLevel!.Value);
         Assert.Equal(level > 8, Panel.P2!.ActiveSelf);
         if (mode == "IdleWatch")
         {

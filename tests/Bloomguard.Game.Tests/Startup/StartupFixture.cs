@@ -4,6 +4,7 @@ using Bloomguard.Game.Scenes;
 using Bloomguard.Game.UI.Startup;
 using Bloomguard.Platform.Ads;
 using Bloomguard.Platform.RemoteConfig;
+using Bloomguard.Platform.Wiring;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Startup;
@@ -51,6 +52,19 @@ internal sealed class StartupFixture : IDisposable
         {
             DataFolder = dataFolder,
             StartTime = startTime ?? new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local),
+            Platform = new DesktopPlatformOptions
+            {
+                MediationSdkKey = "test-sdk-key",
+                ServicesInline = true,
+                Ads = new SimulatedAdSettings
+                {
+                    InitializeDelaySeconds = mediationSeconds,
+                    FillDelaySeconds = fillSeconds,
+                    Show = show,
+                    AppOpenSeconds = appOpenSeconds,
+                    EmulatePauseCycle = false,
+                },
+            },
             Setup = host =>
             {
                 AdServices.Settings = new AdUnitSettings
@@ -61,14 +75,6 @@ internal sealed class StartupFixture : IDisposable
                     InterstitialAdUnitId = "test-interstitial",
                     AppOpenTestAdUnitId = "test-app-open",
                     AppOpenAdUnitId = "test-app-open",
-                    Simulation = new SimulatedAdSettings
-                    {
-                        InitializeDelaySeconds = mediationSeconds,
-                        FillDelaySeconds = fillSeconds,
-                        Show = show,
-                        AppOpenSeconds = appOpenSeconds,
-                        EmulatePauseCycle = false,
-                    },
                 };
                 remote = DesktopRemoteConfig.ForHost(
                     host,

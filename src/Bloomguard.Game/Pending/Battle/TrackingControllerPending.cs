@@ -1,4 +1,4 @@
-using Bloomguard.Game.Pending.Battle;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.Tracking;
 

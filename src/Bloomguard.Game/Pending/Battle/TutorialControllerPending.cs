@@ -1,6 +1,6 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Engine;
 using Bloomguard.Game.GamePlay;
-using Bloomguard.Game.Pending.Battle;
 
 namespace Bloomguard.Game.GamePlay.Tutorials;
 

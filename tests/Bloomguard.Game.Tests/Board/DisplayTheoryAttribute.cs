@@ -1,0 +1,16 @@
+using Bloomguard.Engine.Raylib;
+
+namespace Bloomguard.Game.Tests.Board;
+
+/// <summary>A table of cases that open a window: skipped where no display can be reached (run it under xvfb-run).</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        var display = DisplayProbe.Probe();
+        if (!display.Available)
+        {
+            Skip = $"Needs a display: {display.Description}. Run it under xvfb-run.";
+        }
+    }
+}
