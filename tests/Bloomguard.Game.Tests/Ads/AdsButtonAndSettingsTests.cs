@@ -10,7 +10,6 @@ using Bloomguard.Platform.Ads.Mediation;
 
 namespace Bloomguard.Game.Tests.Ads;
 
-[Collection("Game")]
 public sealed class AdsButtonAndSettingsTests
 {
     [Theory]

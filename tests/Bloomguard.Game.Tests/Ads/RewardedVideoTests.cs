@@ -5,7 +5,6 @@ using Bloomguard.Platform.Ads.Mediation;
 
 namespace Bloomguard.Game.Tests.Ads;
 
-[Collection("Game")]
 public sealed class RewardedVideoTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Quarrin.Tools;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>The battle's sound behaviour where the plain reading would hang, crash or carry state across stages.</summary>
-[Collection("Game")]
 public sealed class BattleFaultTests
 {
     [Fact]

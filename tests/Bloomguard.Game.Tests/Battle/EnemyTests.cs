@@ -7,7 +7,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>An enemy's walk, its marks and effects, its damage and its death, in the real game scene.</summary>
-[Collection("Game")]
 public sealed class EnemyTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>Stages and waves in the real game scene, the enemies killed by script as they come.</summary>
-[Collection("Game")]
 public sealed class StageFlowTests
 {
     private static readonly EnemyType[] SixAndMiniBoss =

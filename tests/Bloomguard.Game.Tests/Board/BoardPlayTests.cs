@@ -8,7 +8,6 @@ using Quarrin.Tools;
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>The board played through its real pointer input: buy, open, merge, swap, throw away, double-tap, restart.</summary>
-[Collection("Game")]
 public sealed class BoardPlayTests
 {
     [Fact]

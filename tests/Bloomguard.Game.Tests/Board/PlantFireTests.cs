@@ -11,7 +11,6 @@ namespace Bloomguard.Game.Tests.Board;
 /// Aim and fire against a scripted list of enemies standing on chosen waypoints (the stage's
 /// own spawning is stopped): slot 0 reaches waypoints 1 to 12.
 /// </summary>
-[Collection("Game")]
 public sealed class PlantFireTests
 {
     [Fact]

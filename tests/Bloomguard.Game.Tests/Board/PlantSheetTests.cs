@@ -16,7 +16,7 @@ namespace Bloomguard.Game.Tests.Board;
 /// can: what an art review looks at. The pictures go to BLOOMGUARD_PLANT_SHEET (a path prefix)
 /// or the temporary folder; the test checks each sheet was drawn.
 /// </summary>
-[Collection("Game")]
+[Collection(WindowCollection.Name)]
 public sealed class PlantSheetTests
 {
     private const int Columns = 6;

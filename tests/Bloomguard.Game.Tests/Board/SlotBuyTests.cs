@@ -8,7 +8,6 @@ namespace Bloomguard.Game.Tests.Board;
 /// Tapping slots in every state of the unlock: the built-in prices are 0 for slots 0-4, 100
 /// gold (30 s) for slot 5, 1500 gold (300 s) for slot 6, 10 gems (no countdown) for slot 8.
 /// </summary>
-[Collection("Game")]
 public sealed class SlotBuyTests
 {
     public enum Outcome

@@ -6,7 +6,6 @@ using Bloomguard.Game.GamePlay;
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>The trash can: offered while a plant is carried, lit under it, and the only place a drop throws a plant away.</summary>
-[Collection("Game")]
 public sealed class TrashCanTests
 {
     private static readonly Vector2 OverCan = BoardLayout.TrashCenter + new Vector2(0f, -40f);

@@ -4,7 +4,6 @@ using Bloomguard.Game.Tests.Data.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>What an absence brings and runs down, and which popup it opens.</summary>
-[Collection("Game")]
 public sealed class OfflineCatchUpTests : IDisposable
 {
     private readonly PlayerDataWorld _world = PlayerDataWorld.Started();

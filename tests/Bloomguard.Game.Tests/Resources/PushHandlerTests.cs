@@ -4,7 +4,6 @@ using Bloomguard.Platform.RemoteConfig;
 
 namespace Bloomguard.Game.Tests.TableHub;
 
-[Collection("Game")]
 public sealed class PushHandlerTests : IDisposable
 {
     private readonly TableHubRig _rig = new(new DesktopRemoteConfigSettings { FetchDelaySeconds = 0.2 });

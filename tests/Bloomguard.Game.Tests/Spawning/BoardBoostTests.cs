@@ -3,7 +3,6 @@ using Bloomguard.Game.Element;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>The Angry and slow-down boosts as they act on the plants and the enemies on the board.</summary>
-[Collection("Game")]
 public sealed class BoardBoostTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using Bloomguard.Engine;
-using Bloomguard.Engine.Raylib;
 using Bloomguard.Engine.UI;
-using Bloomguard.Game.Art.Hud;
 using Bloomguard.Game.Data;
 using Bloomguard.Game.Scenes;
 using Bloomguard.Game.Tests.Board;
-using Bloomguard.Game.Tests.Data;
+using Bloomguard.Game.Tests.Support;
 using Bloomguard.Game.UI;
 using Bloomguard.TestKit;
 
@@ -28,7 +26,7 @@ public sealed class ClaimScreenshotTests
     public void A_claim_popup_draws_fitted_to_its_content_over_the_dimmed_board(string which)
     {
         using var shots = new ShotFolder("BLOOMGUARD_CLAIM_SHOTS");
-        using var window = Window();
+        using var window = Screens.Window();
         using var run = GameRun.Start(new GameRunOptions { Save = Save(), Seed = 3, Window = window });
         run.RunUntilStarted();
         var hud = run.Hud;
@@ -49,20 +47,20 @@ public sealed class ClaimScreenshotTests
 
         // Inside the frame: mostly its cream face (texts and buttons take the rest).
         var inner = new Rect(rect.X + 50f, rect.Y + 110f, rect.Width - 100f, rect.Height - 160f);
-        Assert.InRange(picture.Share(inner, IsCream), 0.3, 1.0);
+        Assert.InRange(picture.Share(inner, Screens.IsCream), 0.3, 1.0);
 
         // Around it: the board, dimmed; below its foot nothing of the popup is drawn.
         var below = new Rect(rect.X + 60f, rect.Bottom + 24f, rect.Width - 120f, 60f);
         Assert.True(rect.Bottom + 84f < 1280f, $"The popup reaches {rect.Bottom}: it does not fit its content.");
-        Assert.InRange(picture.Share(below, IsCream), 0.0, 0.02);
-        Assert.InRange(picture.Share(new Rect(0f, rect.Y, 30f, rect.Height), IsDimmed), 0.8, 1.0);
+        Assert.InRange(picture.Share(below, Screens.IsCream), 0.0, 0.02);
+        Assert.InRange(picture.Share(new Rect(0f, rect.Y, 30f, rect.Height), Screens.IsDimmed), 0.8, 1.0);
 
         // A green button where the claim button is laid out.
         var claim = (popup as Bloomguard.Game.UI.Panels.ClaimRewardPanel)?.BtnClaim;
         if (claim is { GameObject.ActiveInHierarchy: true })
         {
             var b = claim.GameObject.RectTransform().WorldRect;
-            Assert.InRange(picture.Share(new Rect(b.X + 20f, b.Y + 10f, b.Width - 40f, b.Height - 30f), IsButtonFace), 0.3, 1.0);
+            Assert.InRange(picture.Share(new Rect(b.X + 20f, b.Y + 10f, b.Width - 40f, b.Height - 30f), Screens.IsButtonFace), 0.3, 1.0);
         }
     }
 
@@ -70,54 +68,21 @@ public sealed class ClaimScreenshotTests
     public void The_loading_screen_draws_its_backdrop_and_bar()
     {
         using var shots = new ShotFolder("BLOOMGUARD_CLAIM_SHOTS");
-        using var window = Window();
+        using var window = Screens.Window();
         using var run = GameRun.Start(new GameRunOptions { Save = Save(), Seed = 3, Window = window, WithLoadingScene = true, Scene = SceneNames.Loading });
         run.Headless.RunRealFor(2.5);
 
         var picture = run.Shoot(shots.File("loading.png"));
 
-        Assert.Equal(720, picture.Width);
-        Assert.Equal(1280, picture.Height);
-        Assert.InRange(picture.Share(new Rect(0f, 0f, 720f, 1280f), c => c.A == 255), 0.99, 1.0);
-        Assert.True(DistinctColours(picture) > 200, "The loading screen looks blank.");
+        Screens.AssertWholeScreen(picture);
+        Assert.True(Screens.DistinctColours(picture) > 200, "The loading screen looks blank.");
     }
-
-    private static RaylibWindow Window() => RaylibWindow.Open(new WindowSettings
-    {
-        Width = 720,
-        Height = 1280,
-        FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
-        Sound = false,
-    });
 
     private static T Open<T>(T popup, Action<T> setup)
         where T : PanelUIController
     {
         setup(popup);
         return popup;
-    }
-
-    private static bool IsCream(Color c) => PngImage.Near(c, HudPalette.Cream, 24) || PngImage.Near(c, HudPalette.CreamShade, 24);
-
-    // The dim (alpha 150 of a dark green) takes the board's grass from about (117, 189, 81) to (57, 96, 44).
-    private static bool IsDimmed(Color c) => c.R < 130 && c.G < 130 && c.B < 110;
-
-    private static bool IsButtonFace(Color c) =>
-        (c.G > c.R + 20 && c.G > c.B + 20) || (c.R > c.G + 20 && c.R > c.B + 40);
-
-    private static int DistinctColours(PngImage picture)
-    {
-        var seen = new HashSet<int>();
-        for (var y = 0; y < picture.Height; y += 7)
-        {
-            for (var x = 0; x < picture.Width; x += 7)
-            {
-                var c = picture.At(x, y);
-                seen.Add((c.R << 16) | (c.G << 8) | c.B);
-            }
-        }
-
-        return seen.Count;
     }
 
     private static GameData Save()

@@ -5,7 +5,6 @@ using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.Tests.Startup;
 
-[Collection("Game")]
 public sealed class ClaimUnlockPlantPanelTests : IDisposable
 {
     private readonly BattleFixture _game = BattleFixture.Start();
