@@ -19,13 +19,7 @@ internal sealed class HudWorld : IDisposable
 {
     public HudWorld(Action<GameData>? prepare = null, int seed = 1)
     {
-        Headless = new HeadlessHost(new HeadlessOptions
-        {
-            AssetsRoot = TestAssets.Root,
-            BackgroundWrites = false,
-            Seed = seed,
-            Setup = GameScene.Register,
-        });
+        Run = GameRun.Start(new GameRunOptions { Seed = seed, Scene = null });
         Host.Services.Set<IVibrator>(Vibrator);
 
         var resources = new GameObject(Host, "GamePlayResource").AttachComponent(new GamePlayResource { KeepAcrossScenes = true });
@@ -49,7 +43,10 @@ internal sealed class HudWorld : IDisposable
             "the HUD start-up");
     }
 
-    public HeadlessHost Headless { get; }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
+
+    public HeadlessHost Headless => Run.Headless;
 
     public EngineHost Host => Headless.Host;
 
@@ -79,7 +76,6 @@ internal sealed class HudWorld : IDisposable
 
     public void Dispose()
     {
-        UpdateTimeScale.canUpdate = true;
-        Headless.Dispose();
+        Run.Dispose();
     }
 }

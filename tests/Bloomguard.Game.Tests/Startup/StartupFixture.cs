@@ -15,13 +15,16 @@ namespace Bloomguard.Game.Tests.Startup;
 /// </summary>
 internal sealed class StartupFixture : IDisposable
 {
-    private StartupFixture(HeadlessHost headless, DesktopRemoteConfig remote)
+    private StartupFixture(GameRun run, DesktopRemoteConfig remote)
     {
-        Headless = headless;
+        Run = run;
         Remote = remote;
     }
 
-    public HeadlessHost Headless { get; }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
+
+    public HeadlessHost Headless => Run.Headless;
 
     public DesktopRemoteConfig Remote { get; }
 
@@ -48,10 +51,11 @@ internal sealed class StartupFixture : IDisposable
         bool load = true)
     {
         DesktopRemoteConfig? remote = null;
-        var headless = new HeadlessHost(new HeadlessOptions
+        var run = GameRun.Start(new GameRunOptions
         {
-            DataFolder = dataFolder,
-            StartTime = startTime ?? new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local),
+            Folder = dataFolder,
+            Start = startTime ?? GameRun.DefaultStart,
+            Scene = null,
             Platform = new DesktopPlatformOptions
             {
                 MediationSdkKey = "test-sdk-key",
@@ -82,13 +86,12 @@ internal sealed class StartupFixture : IDisposable
                     backgroundInline: true);
                 var served = remote;
                 host.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, hub => hub.RemoteConfig = served));
-                GameScene.Register(host);
             },
         });
-        var fixture = new StartupFixture(headless, remote!);
+        var fixture = new StartupFixture(run, remote!);
         if (load)
         {
-            headless.LoadScene(SceneNames.Loading);
+            run.Headless.LoadScene(SceneNames.Loading);
         }
 
         return fixture;
@@ -107,6 +110,6 @@ internal sealed class StartupFixture : IDisposable
     public void Dispose()
     {
         Remote.Dispose();
-        Headless.Dispose();
+        Run.Dispose();
     }
 }
