@@ -72,7 +72,8 @@ public sealed class StringTable
 
     public bool Contains(string key) => _texts.ContainsKey(key);
 
-    // A text that ends in a line feed loses it and the character before it (a CR-LF pair).
+    // A trailing line break goes, whole: the reader has already turned a CR-LF pair into a line
+    // feed, so cutting two characters would eat the text's last letter.
     private static string TrimLineEnd(string text) =>
-        text.EndsWith('\n') ? text[..Math.Max(0, text.Length - 2)] : text;
+        text.EndsWith("\r\n", StringComparison.Ordinal) ? text[..^2] : text.EndsWith('\n') ? text[..^1] : text;
 }

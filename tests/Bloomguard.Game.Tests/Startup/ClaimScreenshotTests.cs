@@ -19,7 +19,7 @@ namespace Bloomguard.Game.Tests.Startup;
 [Collection(WindowCollection.Name)]
 public sealed class ClaimScreenshotTests
 {
-    public static TheoryData<string> Popups => ["offline", "lose", "newplant"];
+    public static TheoryData<string> Popups => ["offline", "lose", "newplant", "newplant-bonus"];
 
     [DisplayTheory]
     [MemberData(nameof(Popups))]
@@ -38,7 +38,8 @@ public sealed class ClaimScreenshotTests
                 run.Battle.TotalDamage = 12_400;
                 p.SetupData(3_500);
             }),
-            _ => Open(hud.ClaimUnlockPlantPanel, p => p.SetupData(5, () => { })),
+            "newplant" => Open(hud.ClaimUnlockPlantPanel, p => p.SetupData(5, () => { })),
+            _ => Open(hud.ClaimUnlockPlantPanel, p => p.SetupData(11, () => { })),
         };
         run.Headless.RunRealFor(0.6);
 
