@@ -96,7 +96,7 @@ public sealed class ClaimUnlockPlantPanel : ClaimRewardPanel
 
         if (TxtSkill != null)
         {
-            TxtSkill.Value = Skills[level % 3];
+            TxtSkill.Value = GameText.Get(Skills[level % 3]);
         }
 
         var chance = hub != null && level < hub.SkillChance.Length ? hub.SkillChance[level] : 0f;
