@@ -40,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
             LogToFile = options.LogToFile,
             BackgroundWrites = options.BackgroundWrites,
             LogSink = Log,
+            TakeOrphanLines = false,
         });
         if (options.WirePlatform)
         {

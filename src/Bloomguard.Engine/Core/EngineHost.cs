@@ -12,6 +12,7 @@ public sealed class EngineHost : IDisposable
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
 
     private readonly FileLogSink? _fileLog;
+    private readonly List<ILogSink> _orphanSinks = [];
     private bool _paused;
     private bool _appPaused;
     private int _pauseHolds;
@@ -36,13 +37,13 @@ public sealed class EngineHost : IDisposable
         var minimum = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         if (options.LogToConsole)
         {
-            LogSinks.Add(new ConsoleLogSink { MinimumLevel = minimum });
+            AddOwnSink(new ConsoleLogSink { MinimumLevel = minimum });
         }
 
         if (options.LogToFile)
         {
             _fileLog = new FileLogSink(Path.Combine(DataFolder, LogFileName));
-            LogSinks.Add(new LevelFilterSink(_fileLog, minimum));
+            AddOwnSink(new LevelFilterSink(_fileLog, minimum));
         }
 
         Time = new GameTime();
@@ -250,6 +251,11 @@ public sealed class EngineHost : IDisposable
         }
 
         _disposed = true;
+        foreach (var sink in _orphanSinks)
+        {
+            Log.RemoveSink(sink);
+        }
+
         Services.Dispose();
         Prefs.Save();
         Writer?.Flush();
@@ -259,6 +265,16 @@ public sealed class EngineHost : IDisposable
         if (Current == this)
         {
             Current = null;
+        }
+    }
+
+    private void AddOwnSink(ILogSink sink)
+    {
+        LogSinks.Add(sink);
+        if (Options.TakeOrphanLines)
+        {
+            _orphanSinks.Add(sink);
+            Log.AddOrphanSink(sink);
         }
     }
 

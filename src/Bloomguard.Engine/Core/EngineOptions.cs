@@ -28,6 +28,12 @@ public sealed class EngineOptions
     /// <summary>A sink of this run's own from its first line on (a test's memory sink); it gets every level.</summary>
     public ILogSink? LogSink { get; init; }
 
+    /// <summary>
+    /// The console and file sinks also take the lines written where no run is current (the app,
+    /// which has one run); tests running side by side leave them to their own run.
+    /// </summary>
+    public bool TakeOrphanLines { get; init; } = true;
+
     /// <summary>Also show debug lines (calls into parts not built yet) on the console and in the log file.</summary>
     public bool Verbose { get; init; }
 

@@ -26,6 +26,7 @@ public static class Log
 {
     private static readonly Lock Gate = new();
     private static ILogSink[] _sinks = [];
+    private static ILogSink[] _orphanSinks = [];
 
     public static void AddSink(ILogSink sink)
     {
@@ -40,6 +41,19 @@ public static class Log
         lock (Gate)
         {
             _sinks = _sinks.Where(s => s != sink).ToArray();
+            _orphanSinks = _orphanSinks.Where(s => s != sink).ToArray();
+        }
+    }
+
+    /// <summary>
+    /// A sink for the lines written where no run is current (a thread that did not come from one,
+    /// a library's own worker): the app's console and log file take them, so nothing is lost.
+    /// </summary>
+    public static void AddOrphanSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            _orphanSinks = [.. _orphanSinks, sink];
         }
     }
 
@@ -56,6 +70,10 @@ public static class Log
         if (EngineHost.Current is { } host)
         {
             WriteTo(host.LogSinks.Sinks, level, message);
+        }
+        else
+        {
+            WriteTo(Volatile.Read(ref _orphanSinks), level, message);
         }
 
         WriteTo(Volatile.Read(ref _sinks), level, message);

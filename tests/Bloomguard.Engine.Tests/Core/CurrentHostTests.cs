@@ -65,4 +65,33 @@ public sealed class CurrentHostTests
         first.Step();
         Assert.False(second.Log.Contains("from a task of the first run"));
     }
+
+    [Fact]
+    public void The_apps_log_file_also_takes_lines_written_where_no_run_is_current()
+    {
+        var folder = HeadlessHost.CreateTempFolder();
+        try
+        {
+            using (var host = new EngineHost(new EngineOptions { DataFolder = folder, LogToConsole = false, BackgroundWrites = false }))
+            {
+                Thread worker;
+                using (ExecutionContext.SuppressFlow())
+                {
+                    worker = new Thread(() => Log.Warning("a library's own worker speaks"));
+                    worker.Start();
+                }
+
+                worker.Join();
+                Log.Info("the run speaks");
+            }
+
+            var log = File.ReadAllText(Path.Combine(folder, EngineHost.LogFileName));
+            Assert.Contains("[warn] a library's own worker speaks", log, StringComparison.Ordinal);
+            Assert.Contains("[info] the run speaks", log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -49,7 +49,7 @@ public sealed class StringTableTests
             "VER", "TEXT_LOADING", "WAVE", "WAVE_CLEARED", "WAVE_LOST", "FAST", "LEVEL", "STAGE", "GET_X", "AUTO_CLAIM", "CLAIM",
             "NOTI_REMOTE_PUSH_TITLE", "VIDEO_LOAD", "CONNECT_INETRNET_ADS", "STAGE_BOSS", "UNLOCK_GRID", "ENOUGH_GOLD", "DES_TRASH",
             "NEW_PLANT_TITLE", "OFFLINE_TITLE", "STAGE_LOST_TITLE", "STAGE_WON_TITLE", "OFFLINE_LEAD", "DAMAGE", "FIRE_RATE", "BEST",
-            "NEW_BEST", "LOSE_OFFER", "USE", "FREE", "SKIP", "TAKE",
+            "NEW_BEST", "LOSE_OFFER", "USE", "FREE", "SKIP", "TAKE", "AD_OPENING", "AVAILABLE_IN",
         ];
         Assert.All(keys, key => Assert.True(table.Contains(key), $"The English table lacks \"{key}\"."));
     }
