@@ -16,7 +16,7 @@ public static class AdServices
     /// <summary>The ad settings of the build (ad unit ids, keys).</summary>
     public static AdUnitSettings Settings
     {
-        get => EngineHost.Current is { } host ? host.Services.GetOrAdd(() => AdUnitSettings.Load(host.Resources)) : new AdUnitSettings();
+        get => EngineHost.Current is not { } host ? new AdUnitSettings() : host.Services.Get<AdUnitSettings>() ?? LoadSettings(host);
         set => Registry?.Set(value);
     }
 
@@ -54,6 +54,9 @@ public static class AdServices
     public static bool IsNetworkReachable => Reachability.Reachability != NetworkReachability.NotReachable;
 
     private static ServiceRegistry? Registry => EngineHost.Current?.Services;
+
+    // Apart from Settings, whose every read would otherwise allocate the closure that only the first needs.
+    private static AdUnitSettings LoadSettings(EngineHost host) => host.Services.GetOrAdd(() => AdUnitSettings.Load(host.Resources));
 
     // A run without a network service has no network: nothing pretends to reach one.
     private sealed class Offline : INetworkReachability

@@ -21,30 +21,19 @@ public sealed class GamePause
 
     private GamePause(EngineHost host) => _host = host;
 
-    /// <summary>The pause of the current run.</summary>
-    public static GamePause Current =>
-        Of(EngineHost.Current ?? throw new InvalidOperationException("No engine host is running."));
-
-    /// <summary>Whether the current run has a pause owner already (without making one).</summary>
-    public static bool Exists => EngineHost.Current?.Services.Contains<GamePause>() == true;
-
     public static GamePause Of(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return host.Services.GetOrAdd(() => new GamePause(host));
+        return host.Services.Get<GamePause>() ?? Make(host);
     }
 
-    /// <summary>
-    /// While cleared (the drone tutorial runs), the watchdog leaves every hold alone.
-    /// </summary>
+    // Apart from Of, whose every call would otherwise allocate the closure that only the first needs.
+    private static GamePause Make(EngineHost host) => host.Services.GetOrAdd(() => new GamePause(host));
+
+    /// <summary>While cleared (the drone tutorial runs), the watchdog leaves every hold alone.</summary>
     public bool WatchdogEnabled { get; set; } = true;
 
     public bool IsPaused => _holds.Count > 0;
-
-    public int HoldCount => _holds.Count;
-
-    /// <summary>Whether <paramref name="owner"/> holds the pause.</summary>
-    public bool IsHeldBy(object owner) => IndexOf(owner) >= 0;
 
     /// <summary>
     /// <paramref name="owner"/> holds the pause until it releases it. With <paramref name="liveWhile"/>,

@@ -31,7 +31,10 @@ public static class GameText
 
     /// <summary>The current run's table (empty without a run, so texts show their keys).</summary>
     public static StringTable Table =>
-        EngineHost.Current is { } host ? host.Services.GetOrAdd(() => Load(host.Resources)) : StringTable.Empty;
+        EngineHost.Current is not { } host ? StringTable.Empty : host.Services.Get<StringTable>() ?? LoadOnce(host);
+
+    // Apart from Table, whose every read would otherwise allocate the closure that only the first needs.
+    private static StringTable LoadOnce(EngineHost host) => host.Services.GetOrAdd(() => Load(host.Resources));
 
     public static StringTable Load(Resources resources)
     {
