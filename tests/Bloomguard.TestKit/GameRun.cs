@@ -100,30 +100,9 @@ public sealed class GameRun : IDisposable
             limitRealSeconds,
             "the game scene's start-up");
 
-    /// <summary>
-    /// Draws the next <paramref name="frames"/> frames into the window (the run must have been
-    /// started with one) and saves the last as a PNG; returns the picture.
-    /// </summary>
-    public PngImage Shoot(string path, int frames = 3)
-    {
-        var window = _options.Window ?? throw new InvalidOperationException("This run was started without a window.");
-        Host.MakeCurrent();
-        Headless.Tee.ToWindow = true;
-        try
-        {
-            var result = window.Run(Host, new RunLimits { Frames = frames, ScreenshotPath = path, FixedStep = true });
-            if (result != RunResult.Completed)
-            {
-                throw new InvalidOperationException($"The window run ended with {result}: no screenshot at {path}.");
-            }
-        }
-        finally
-        {
-            Headless.Tee.ToWindow = false;
-        }
-
-        return PngImage.Load(path);
-    }
+    /// <summary>Draws the last frames into the run's window and saves a PNG (see <see cref="HeadlessHost.Shoot"/>); ends the run.</summary>
+    public PngImage Shoot(string path, int frames = 3) =>
+        Headless.Shoot(_options.Window ?? throw new InvalidOperationException("This run was started without a window."), path, frames);
 
     public void Dispose()
     {

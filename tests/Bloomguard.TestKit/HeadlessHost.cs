@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bloomguard.Engine;
+using Bloomguard.Engine.Raylib;
 using Bloomguard.Platform.Wiring;
 
 namespace Bloomguard.TestKit;
@@ -41,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
             BackgroundWrites = options.BackgroundWrites,
             LogSink = Log,
             TakeOrphanLines = false,
+            ClearColor = options.ClearColor ?? EngineOptions.DefaultClearColor,
         });
         if (options.WirePlatform)
         {
@@ -206,6 +208,38 @@ public sealed class HeadlessHost : IDisposable
         }
 
         throw new ArgumentException($"'{target.Name}' draws nothing that can be tapped.");
+    }
+
+    /// <summary>
+    /// Draws the next <paramref name="frames"/> frames into <paramref name="window"/> (whose
+    /// renderer the host was made with, <see cref="HeadlessOptions.Window"/>) and saves the last as
+    /// a PNG; returns the picture. The window's run ends the host's run (the app quits), so a run
+    /// is shot once, at the end.
+    /// </summary>
+    public PngImage Shoot(RaylibWindow window, string path, int frames = 3)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        if (!ReferenceEquals(Tee.Window, window.Renderer))
+        {
+            throw new InvalidOperationException("The host was not made with this window's renderer.");
+        }
+
+        Host.MakeCurrent();
+        Tee.ToWindow = true;
+        try
+        {
+            var result = window.Run(Host, new RunLimits { Frames = frames, ScreenshotPath = path, FixedStep = true });
+            if (result != RunResult.Completed)
+            {
+                throw new InvalidOperationException($"The window run ended with {result}: no screenshot at {path}.");
+            }
+        }
+        finally
+        {
+            Tee.ToWindow = false;
+        }
+
+        return PngImage.Load(path);
     }
 
     /// <summary>Quits as the player would (saves run), keeping the data folder for a restart.</summary>

@@ -29,6 +29,9 @@ public sealed class HeadlessOptions
     /// <summary>What the simulations are made with; null reads the build's ad settings. Their background work runs inline.</summary>
     public DesktopPlatformOptions? Platform { get; init; }
 
+    /// <summary>The colour behind everything drawn; null keeps the engine's.</summary>
+    public Color? ClearColor { get; init; }
+
     /// <summary>A real window's renderer that the run can also draw into (see <see cref="TeeRenderer"/>).</summary>
     public IRenderer? Window { get; init; }
 

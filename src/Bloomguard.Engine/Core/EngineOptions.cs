@@ -40,5 +40,8 @@ public sealed class EngineOptions
     /// <summary>Write files (preferences, saves) on a background thread; tests may turn it off.</summary>
     public bool BackgroundWrites { get; init; } = true;
 
-    public Color ClearColor { get; init; } = new(24, 32, 28);
+    /// <summary>The colour behind everything drawn unless a run names another.</summary>
+    public static readonly Color DefaultClearColor = new(24, 32, 28);
+
+    public Color ClearColor { get; init; } = DefaultClearColor;
 }

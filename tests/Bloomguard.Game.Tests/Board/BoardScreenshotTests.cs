@@ -41,13 +41,14 @@ public sealed class BoardScreenshotTests
         run.Headless.RunRealFor(0.5);
         var picture = run.Shoot(shots.File("board.png"));
 
-        // Each planted slot shows its plant over the soil: many colours where a bare tile has few.
+        // Each planted slot shows its plant over the soil: on this grid a bare tile shows about 85
+        // colours, a locked one about 50, a planted one 130 and more.
         Screens.AssertWholeScreen(picture);
         for (var i = 0; i < Levels.Length; i++)
         {
             var centre = GamePlay.BoardLayout.SlotCenter(i);
             var tile = new Rect(centre.X - 45f, centre.Y - 45f, 90f, 90f);
-            Assert.True(Screens.DistinctColours(picture, tile) > 12, $"Slot {i} (level {Levels[i] + 1}) shows no plant.");
+            Assert.True(Screens.DistinctColours(picture, tile) > 110, $"Slot {i} (level {Levels[i] + 1}) shows no plant.");
         }
     }
 }

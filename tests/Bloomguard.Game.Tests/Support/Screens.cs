@@ -40,6 +40,9 @@ internal static class Screens
 
     public static bool Opaque(Color c) => c.A == 255;
 
+    /// <summary>The brown soil of a slot tile.</summary>
+    public static bool IsSoil(Color c) => c.R is > 90 and < 140 && c.G is > 55 and < 95 && c.B is > 35 and < 75;
+
     /// <summary>Colours seen on a grid of every seventh pixel: a blank or broken frame has few.</summary>
     public static int DistinctColours(PngImage picture, Rect? region = null)
     {
