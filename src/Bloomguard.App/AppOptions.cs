@@ -18,6 +18,9 @@ public sealed record AppOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Log developer detail (debug lines) too.</summary>
+    public bool Verbose { get; init; }
+
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }

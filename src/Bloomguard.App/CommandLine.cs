@@ -28,6 +28,7 @@ public static class CommandLine
           --seed N           seed the game's randomness with the whole number N
           --headless         run without a window: no picture, no sound
           --frames N         play N frames of 1/60 s, then quit
+          --verbose          also log developer detail (calls into parts not built yet)
           --screenshot FILE  save the window's picture as a PNG file (needs a window): of the
                              board once the game scene is up (3600 frames at most), or of
                              frame N with --frames N
@@ -63,6 +64,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, inline, arg, out var dir, out error))

@@ -1,10 +1,8 @@
 using System.Runtime.InteropServices;
 using Bloomguard.Engine;
 using Bloomguard.Engine.Raylib;
-using Bloomguard.Game.Ads;
-using Bloomguard.Platform.Ads.Mediation;
-using Bloomguard.Platform.Ads.Network;
 using Bloomguard.Game.Scenes;
+using Bloomguard.Platform.Wiring;
 
 namespace Bloomguard.App;
 
@@ -119,6 +117,7 @@ public static class Launcher
             Log.Warning($"The font {FontResource} is missing from {assets}; texts use a fallback font.");
         }
 
+        DesktopPlatform.Wire(host);
         using var stop = OnStopSignal(window.RequestStop);
         if (!StartScene(host, options, stderr))
         {
@@ -151,9 +150,8 @@ public static class Launcher
         }
 
         // Nobody watches a headless run: no simulated ad fills, so none waits for a close.
-        var unfilled = AdServices.Settings.Simulation with { FillRate = 0 };
-        AdServices.Mediation = new SimulatedAdMediation(host, AdServices.Reachability, AdServices.Settings.SdkKey, unfilled);
-        AdServices.Network = new SimulatedAdNetwork(host, AdServices.Reachability, unfilled);
+        var platform = DesktopPlatformOptions.FromAssets(host.Resources);
+        DesktopPlatform.Wire(host, platform with { Ads = platform.Ads with { FillRate = 0 } });
         var runner = new HeadlessRunner(host);
         using var stop = OnStopSignal(runner.RequestStop);
         if (!StartScene(host, options, stderr))
@@ -243,6 +241,7 @@ public static class Launcher
                 Shell = shell,
                 ImageDecoder = new RaylibImageDecoder(),
                 Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+                Verbose = options.Verbose,
                 Application = ApplicationInfo.FromEntryAssembly("com.quarrin.bloomguard", "Bloomguard"),
             });
         }

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using System.Numerics;
 using Bloomguard.Engine;
@@ -111,8 +112,6 @@ public sealed partial class GamePlayResource : SceneSingleton<GamePlayResource>
     private IRemoteConfigService? _remoteConfig;
     private IPushService? _push;
     private IResourceLinks _links = new ResourceLinks();
-    private IDisposable? _ownedRemoteConfig;
-    private IDisposable? _ownedPush;
     private bool _pushSubscribed;
 
     /// <summary>The remote-configuration service; the desktop simulation when none is set before the first frame.</summary>
@@ -315,7 +314,7 @@ public sealed partial class GamePlayResource : SceneSingleton<GamePlayResource>
         if (Host.Scenes.ActiveScene.Name == GameSceneName)
         {
             RemoteNoti = false;
-            _links.SetupRewardPanel(RemoteNotiABQty, RemoteNotiFGQty, RemoteNotiAMQty, RemoteNotiDRQty, RemoteNotiGemQty, _links.GetKey(PushTitleKey));
+            _links.SetupRewardPanel(RemoteNotiABQty, RemoteNotiFGQty, RemoteNotiAMQty, RemoteNotiDRQty, RemoteNotiGemQty, GameText.Get(PushTitleKey));
         }
     }
 
@@ -374,16 +373,22 @@ public sealed partial class GamePlayResource : SceneSingleton<GamePlayResource>
             _pushSubscribed = false;
         }
 
-        _ownedRemoteConfig?.Dispose();
-        _ownedPush?.Dispose();
     }
 
     private IEnumerator<Wait> IEStart()
     {
         EnsureServices();
         _links.ChangeLanguage("en");
+        if (_remoteConfig == null)
+        {
+            // A run wired without the service plays on the built-in tables, as an unreachable one would.
+            Log.Warning("This run has no remote-configuration service: the built-in tables apply.");
+            OnDependencies(DependencyStatus.Missing);
+            yield break;
+        }
+
         InstallDefaultsOnce();
-        _remoteConfig!.CheckDependencies(OnDependencies);
+        _remoteConfig.CheckDependencies(OnDependencies);
         while (!CheckDependenciesDone)
         {
             yield return Wait.Frame;
@@ -392,19 +397,9 @@ public sealed partial class GamePlayResource : SceneSingleton<GamePlayResource>
 
     private void EnsureServices()
     {
-        if (_remoteConfig == null)
-        {
-            var desktop = DesktopRemoteConfig.ForHost(Host);
-            _remoteConfig = desktop;
-            _ownedRemoteConfig = desktop;
-        }
-
-        if (_push == null)
-        {
-            var desktop = DesktopPush.ForHost(Host);
-            _push = desktop;
-            _ownedPush = desktop;
-        }
+        // The run's services, as the app or the test kit wired them; the run disposes them.
+        _remoteConfig ??= Host.Services.Get<IRemoteConfigService>();
+        _push ??= Host.Services.Get<IPushService>();
     }
 
     private void InstallDefaultsOnce()

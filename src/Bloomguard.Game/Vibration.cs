@@ -1,3 +1,4 @@
+using Bloomguard.Engine;
 using Bloomguard.Game.Data;
 using Bloomguard.Platform.Vibration;
 
@@ -6,17 +7,16 @@ namespace Bloomguard.Game;
 /// <summary>
 /// The game's vibration helper: every buzz passes the player's vibration switch
 /// (<see cref="GameData.VIBOn"/>) before it reaches the device's vibrator. With no saved state
-/// loaded there is no switch to read, and nothing buzzes.
+/// loaded there is no switch to read, and nothing buzzes. The vibrator is the run's, as the app or
+/// the test kit wired it; a run without one has no motor.
 /// </summary>
 public static class Vibration
 {
-    private static IVibrator _vibrator = new DesktopVibrator();
-
-    /// <summary>The device's vibrator; the desktop one (which logs each buzz) unless the platform gives another.</summary>
-    public static IVibrator Vibrator
+    /// <summary>The device's vibrator in the current run.</summary>
+    public static IVibrator? Vibrator
     {
-        get => _vibrator;
-        set => _vibrator = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineHost.Current?.Services.Get<IVibrator>();
+        set => EngineHost.Current?.Services.Set(value);
     }
 
     /// <summary>The player's switch, as saved.</summary>
@@ -27,7 +27,7 @@ public static class Vibration
     {
         if (milliseconds > 0 && IsOn)
         {
-            _vibrator.Vibrate(milliseconds);
+            Vibrator?.Vibrate(milliseconds);
         }
     }
 
@@ -40,11 +40,11 @@ public static class Vibration
         ArgumentNullException.ThrowIfNull(pattern);
         if (IsOn)
         {
-            _vibrator.Vibrate(pattern, repeat);
+            Vibrator?.Vibrate(pattern, repeat);
         }
     }
 
-    public static bool HasVibrator() => _vibrator.HasVibrator;
+    public static bool HasVibrator() => Vibrator?.HasVibrator ?? false;
 
-    public static void Cancel() => _vibrator.Cancel();
+    public static void Cancel() => Vibrator?.Cancel();
 }

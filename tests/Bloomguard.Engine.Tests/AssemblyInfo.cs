@@ -1,2 +1,2 @@
-// The engine's running host and the log are process-wide, as in the game; tests take turns.
+// Tests here add process-wide log sinks and open the one window a process can have: they take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

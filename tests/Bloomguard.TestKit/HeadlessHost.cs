@@ -1,5 +1,7 @@
 using System.Numerics;
 using Bloomguard.Engine;
+using Bloomguard.Engine.Raylib;
+using Bloomguard.Platform.Wiring;
 
 namespace Bloomguard.TestKit;
 
@@ -22,15 +24,15 @@ public sealed class HeadlessHost : IDisposable
         DataFolder = options.DataFolder ?? CreateTempFolder();
         Clock = options.Clock ?? new FakeWallClock(options.StartTime);
         Renderer = new NullRenderer();
+        Tee = new TeeRenderer(Renderer, options.Window);
         Audio = new NullAudio();
         Shell = new NullShell();
         Log = new MemoryLogSink();
-        Engine.Log.AddSink(Log);
         Host = new EngineHost(new EngineOptions
         {
             DataFolder = DataFolder,
             AssetsRoot = options.AssetsRoot ?? Resources.DefaultRoot,
-            Renderer = Renderer,
+            Renderer = Tee,
             Audio = Audio,
             Shell = Shell,
             ImageDecoder = options.ImageDecoder ?? new NoImageDecoder(),
@@ -39,7 +41,15 @@ public sealed class HeadlessHost : IDisposable
             LogToConsole = options.LogToConsole,
             LogToFile = options.LogToFile,
             BackgroundWrites = options.BackgroundWrites,
+            LogSink = Log,
+            TakeOrphanLines = false,
+            ClearColor = options.ClearColor ?? EngineOptions.DefaultClearColor,
         });
+        if (options.WirePlatform)
+        {
+            DesktopPlatform.Wire(Host, options.Platform ?? DesktopPlatformOptions.FromAssets(Host.Resources) with { ServicesInline = true });
+        }
+
         options.Setup?.Invoke(Host);
     }
 
@@ -49,7 +59,11 @@ public sealed class HeadlessHost : IDisposable
 
     public FakeWallClock Clock { get; }
 
+    /// <summary>The headless renderer: it keeps the texts of the last frame.</summary>
     public NullRenderer Renderer { get; }
+
+    /// <summary>What the host draws into: the headless renderer, and the window once switched on.</summary>
+    public TeeRenderer Tee { get; }
 
     public NullAudio Audio { get; }
 
@@ -68,6 +82,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
+        Host.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
@@ -196,6 +211,38 @@ public sealed class HeadlessHost : IDisposable
         throw new ArgumentException($"'{target.Name}' draws nothing that can be tapped.");
     }
 
+    /// <summary>
+    /// Draws the next <paramref name="frames"/> frames into <paramref name="window"/> (whose
+    /// renderer the host was made with, <see cref="HeadlessOptions.Window"/>) and saves the last as
+    /// a PNG; returns the picture. The window's run ends the host's run (the app quits), so a run
+    /// is shot once, at the end.
+    /// </summary>
+    public PngImage Shoot(RaylibWindow window, string path, int frames = 3)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        if (!ReferenceEquals(Tee.Window, window.Renderer))
+        {
+            throw new InvalidOperationException("The host was not made with this window's renderer.");
+        }
+
+        Host.MakeCurrent();
+        Tee.ToWindow = true;
+        try
+        {
+            var result = window.Run(Host, new RunLimits { Frames = frames, ScreenshotPath = path, FixedStep = true });
+            if (result != RunResult.Completed)
+            {
+                throw new InvalidOperationException($"The window run ended with {result}: no screenshot at {path}.");
+            }
+        }
+        finally
+        {
+            Tee.ToWindow = false;
+        }
+
+        return PngImage.Load(path);
+    }
+
     /// <summary>Quits as the player would (saves run), keeping the data folder for a restart.</summary>
     public void Quit()
     {
@@ -212,7 +259,6 @@ public sealed class HeadlessHost : IDisposable
 
         _disposed = true;
         Host.Dispose();
-        Engine.Log.RemoveSink(Log);
         if (_ownsFolder && !KeepFolder)
         {
             try

@@ -91,6 +91,21 @@ public abstract class Component
     /// <summary>Starts a routine on this component's object; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => Host.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Calls the action after a delay, owned by this component: it is killed, uncalled, when the
+    /// component is destroyed or its object goes back to its pool. A call that must outlive its
+    /// caller goes through <see cref="EngineHost.Tweens"/> directly.
+    /// </summary>
+    public Tween DelayedCall(float seconds, Action action, TimeKind clock = TimeKind.Game) =>
+        Host.Tweens.DelayedCall(seconds, action, clock).SetTarget(this);
+
+    /// <summary>Makes a tween this component started its own (killed with it, as <see cref="DelayedCall"/>).</summary>
+    public Tween Own(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        return tween.SetTarget(this);
+    }
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);

@@ -9,8 +9,10 @@ public sealed class EngineHost : IDisposable
 {
     public const string LogFileName = "bloomguard.log";
 
+    private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
+
     private readonly FileLogSink? _fileLog;
-    private readonly ConsoleLogSink? _consoleLog;
+    private readonly List<ILogSink> _orphanSinks = [];
     private bool _paused;
     private bool _appPaused;
     private int _pauseHolds;
@@ -24,16 +26,24 @@ public sealed class EngineHost : IDisposable
         Options = options;
         DataFolder = Path.GetFullPath(options.DataFolder);
         Directory.CreateDirectory(DataFolder);
+
+        // Current first: threads started while the run is built (the file writers) log into it.
+        Current = this;
+        if (options.LogSink != null)
+        {
+            LogSinks.Add(options.LogSink);
+        }
+
+        var minimum = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         if (options.LogToConsole)
         {
-            _consoleLog = new ConsoleLogSink();
-            Log.AddSink(_consoleLog);
+            AddOwnSink(new ConsoleLogSink { MinimumLevel = minimum });
         }
 
         if (options.LogToFile)
         {
             _fileLog = new FileLogSink(Path.Combine(DataFolder, LogFileName));
-            Log.AddSink(_fileLog);
+            AddOwnSink(new LevelFilterSink(_fileLog, minimum));
         }
 
         Time = new GameTime();
@@ -56,11 +66,31 @@ public sealed class EngineHost : IDisposable
         Random = options.Random;
         Application = options.Application;
         Device = new DeviceInfo(Prefs);
+    }
+
+    /// <summary>
+    /// The run this flow of work belongs to: set by the host's constructor and by every
+    /// <see cref="Step"/>, and inherited by the tasks and threads started from it. Runs side by
+    /// side (parallel tests) each see their own; the game's static façades read through it.
+    /// </summary>
+    public static EngineHost? Current
+    {
+        get => CurrentHost.Value;
+        private set => CurrentHost.Value = value;
+    }
+
+    /// <summary>Makes this run the current one for the calling flow (a test that drives a shared host).</summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         Current = this;
     }
 
-    /// <summary>The running host. One runs at a time; the game's singletons hang off it.</summary>
-    public static EngineHost? Current { get; private set; }
+    /// <summary>The run's services and run-wide state; disposed with the run.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Where this run's log lines go, besides the process-wide sinks.</summary>
+    public LogSinkSet LogSinks { get; } = new();
 
     public EngineOptions Options { get; }
 
@@ -219,23 +249,30 @@ public sealed class EngineHost : IDisposable
         }
 
         _disposed = true;
+        foreach (var sink in _orphanSinks)
+        {
+            Log.RemoveSink(sink);
+        }
+
+        Services.Dispose();
         Prefs.Save();
         Writer?.Flush();
         Writer?.Dispose();
-        if (_fileLog != null)
-        {
-            Log.RemoveSink(_fileLog);
-            _fileLog.Dispose();
-        }
-
-        if (_consoleLog != null)
-        {
-            Log.RemoveSink(_consoleLog);
-        }
+        _fileLog?.Dispose();
 
         if (Current == this)
         {
             Current = null;
+        }
+    }
+
+    private void AddOwnSink(ILogSink sink)
+    {
+        LogSinks.Add(sink);
+        if (Options.TakeOrphanLines)
+        {
+            _orphanSinks.Add(sink);
+            Log.AddOrphanSink(sink);
         }
     }
 

@@ -28,8 +28,23 @@ public sealed class EngineOptions
 
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>A sink of this run's own from its first line on (a test's memory sink); it gets every level.</summary>
+    public ILogSink? LogSink { get; init; }
+
+    /// <summary>
+    /// The console and file sinks also take the lines written where no run is current (the app,
+    /// which has one run); tests running side by side leave them to their own run.
+    /// </summary>
+    public bool TakeOrphanLines { get; init; } = true;
+
+    /// <summary>Also show debug lines (calls into parts not built yet) on the console and in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Write files (preferences, saves) on a background thread; tests may turn it off.</summary>
     public bool BackgroundWrites { get; init; } = true;
 
-    public Color ClearColor { get; init; } = new(24, 32, 28);
+    /// <summary>The colour behind everything drawn unless a run names another.</summary>
+    public static readonly Color DefaultClearColor = new(24, 32, 28);
+
+    public Color ClearColor { get; init; } = DefaultClearColor;
 }

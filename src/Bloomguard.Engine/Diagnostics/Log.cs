@@ -2,6 +2,8 @@ namespace Bloomguard.Engine;
 
 public enum LogLevel
 {
+    /// <summary>Developer detail (calls into parts not built yet); shown with --verbose.</summary>
+    Debug = -1,
     Info,
     Warning,
     Error,
@@ -16,12 +18,15 @@ public interface ILogSink
 /// <summary>
 /// The engine's log. Static because every layer logs (the game's managers, the SDK's engine side,
 /// the simulations), and threading a logger through all of them would only add noise.
-/// Thread-safe: background uploads log too.
+/// A line goes to the process-wide sinks and to the sinks of the current run
+/// (<see cref="EngineHost.LogSinks"/>), so runs side by side (parallel tests) keep their lines
+/// apart. Thread-safe: background uploads log too.
 /// </summary>
 public static class Log
 {
     private static readonly Lock Gate = new();
     private static ILogSink[] _sinks = [];
+    private static ILogSink[] _orphanSinks = [];
 
     public static void AddSink(ILogSink sink)
     {
@@ -36,8 +41,23 @@ public static class Log
         lock (Gate)
         {
             _sinks = _sinks.Where(s => s != sink).ToArray();
+            _orphanSinks = _orphanSinks.Where(s => s != sink).ToArray();
         }
     }
+
+    /// <summary>
+    /// A sink for the lines written where no run is current (a thread that did not come from one,
+    /// a library's own worker): the app's console and log file take them, so nothing is lost.
+    /// </summary>
+    public static void AddOrphanSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            _orphanSinks = [.. _orphanSinks, sink];
+        }
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -47,7 +67,20 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var sinks = Volatile.Read(ref _sinks);
+        if (EngineHost.Current is { } host)
+        {
+            WriteTo(host.LogSinks.Sinks, level, message);
+        }
+        else
+        {
+            WriteTo(Volatile.Read(ref _orphanSinks), level, message);
+        }
+
+        WriteTo(Volatile.Read(ref _sinks), level, message);
+    }
+
+    private static void WriteTo(ILogSink[] sinks, LogLevel level, string message)
+    {
         foreach (var sink in sinks)
         {
             try

@@ -6,6 +6,7 @@ internal static class LogFormat
     {
         LogLevel.Warning => "[warn] " + message,
         LogLevel.Error => "[error] " + message,
+        LogLevel.Debug => "[debug] " + message,
         _ => "[info] " + message,
     };
 }

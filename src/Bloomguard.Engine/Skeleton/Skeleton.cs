@@ -7,7 +7,7 @@ namespace Bloomguard.Engine;
 /// Our stand-in for a skeletal animation view: plays the named animations of its
 /// <see cref="SkeletonData"/> on tracks, fires their events and completions, moves its bones,
 /// and draws through the data's painter. Animations run on game or real time, times the
-/// skeleton's <see cref="TimeScale"/> (a plant's fire rate) and the entry's own.
+/// skeleton's <see cref="PlaySpeed"/> (a plant's fire rate) and the entry's own.
 /// <para>
 /// Callbacks (start, event, completion, end) are queued while time advances and raised in the
 /// order they happened once the bones and their followers are in place, so a handler reads
@@ -42,7 +42,7 @@ public sealed class Skeleton : Renderable
     public string Skin => _skin;
 
     /// <summary>Speed of every track (1 / fire period for a plant).</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float PlaySpeed { get; set; } = 1f;
 
     public TimeKind UpdateMode { get; set; } = TimeKind.Game;
 
@@ -260,7 +260,7 @@ public sealed class Skeleton : Renderable
             Recycle();
         }
 
-        var dt = seconds * TimeScale;
+        var dt = seconds * PlaySpeed;
         if (dt > 0f)
         {
             for (var i = 0; i < _tracks.Count; i++)

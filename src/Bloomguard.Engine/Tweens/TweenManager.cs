@@ -137,8 +137,10 @@ public sealed class TweenManager
     public int KillById(string id)
     {
         var killed = 0;
-        foreach (var tween in _tweens)
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = _tweens[i];
             if (tween.IsActive && tween.Id == id)
             {
                 tween.Kill();
@@ -150,6 +152,28 @@ public sealed class TweenManager
     }
 
     internal void KillTarget(GameObject obj) => Kill(obj);
+
+    /// <summary>
+    /// Kills, uncompleted, every tween owned by the object or anything below it (its components,
+    /// its transform, its children's): what a pooled object started ends when it goes back.
+    /// </summary>
+    public int KillWithin(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var killed = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive && OwnerObject(tween.Target) is { } owner && (owner == root || root.IsAncestorOf(owner)))
+            {
+                tween.Kill();
+                killed++;
+            }
+        }
+
+        return killed;
+    }
 
     internal void Run()
     {
@@ -208,6 +232,14 @@ public sealed class TweenManager
             _ => false,
         };
     }
+
+    private static GameObject? OwnerObject(object? target) => target switch
+    {
+        GameObject go => go,
+        Component c => c.GameObject,
+        Transform t => t.GameObject,
+        _ => null,
+    };
 
     private static bool IsDead(object? target) => target switch
     {

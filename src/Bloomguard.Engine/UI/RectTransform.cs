@@ -210,6 +210,18 @@ public sealed class RectTransform : Component
 
     public bool Contains(Vector2 world) => WorldRect.Contains(world);
 
+    /// <summary>The size as set (the size delta over the anchors' box), without a layout pass; for layout groups.</summary>
+    internal Vector2 OwnSize => _anchorMin == _anchorMax ? _sizeDelta : _size;
+
+    /// <summary>A layout group places this rectangle: its top-left corner from the parent's top-left corner, and its size.</summary>
+    internal void ApplyLayout(Vector2 topLeft, Vector2 size)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.Zero;
+        _sizeDelta = size;
+        _anchoredPosition = topLeft + (size * _pivot);
+    }
+
     /// <summary>Brings the transform up to date with the layout now (it happens on every read anyway).</summary>
     public void ForceUpdate() => Sync();
 
@@ -266,9 +278,23 @@ public sealed class RectTransform : Component
         }
 
         Rect parentRect = default;
+        var laidOut = false;
         if (parent != null)
         {
             parentRect = parent.LocalRect;
+            if (parent.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            {
+                // The parent's group sizes its children (a fitted child at what it wants).
+                group.ArrangeChildren(parent);
+                laidOut = GameObject.GetComponent<LayoutElement>() is not { IgnoreLayout: true };
+            }
+        }
+
+        if (!laidOut && GameObject.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter && GameObject.GetComponent<LayoutGroup>() is { Enabled: true } own)
+        {
+            var want = Vector2.Max(own.PreferredSize, new Vector2(fitter.MinWidth, fitter.MinHeight));
+            var span = (_anchorMax - _anchorMin) * parentRect.Size;
+            _sizeDelta = new Vector2(fitter.Horizontal ? want.X - span.X : _sizeDelta.X, fitter.Vertical ? want.Y - span.Y : _sizeDelta.Y);
         }
 
         var min = parentRect.Position + (_anchorMin * parentRect.Size);

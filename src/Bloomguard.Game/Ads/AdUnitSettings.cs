@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Bloomguard.Engine;
-using Bloomguard.Platform.Ads;
 
 namespace Bloomguard.Game.Ads;
 
 /// <summary>
 /// The ad settings of the build, from "settings/ads" in the assets: the mediation service's key
-/// and its three ad unit ids, the app-open ad units, and the knobs of the desktop simulations.
+/// and its three ad unit ids, and the app-open ad units. (Its "Simulation" section belongs to the
+/// desktop platform, which reads it when the app wires the simulations.)
 /// A missing or broken file leaves every id empty: no ad loads, and the log says why.
 /// </summary>
 public sealed class AdUnitSettings
@@ -44,8 +44,6 @@ public sealed class AdUnitSettings
     public bool AdmobLoadAtStartGame { get; init; }
 
     public int AdmobMaxLoadAdFail { get; init; }
-
-    public SimulatedAdSettings Simulation { get; init; } = new();
 
     /// <summary>The settings of the build; empty ids (logged) when the file is missing or unreadable.</summary>
     public static AdUnitSettings Load(Resources resources)
@@ -90,16 +88,6 @@ public sealed class AdUnitSettings
             var mediation = Section(root, "Mediation");
             var appOpen = Section(root, "AppOpen");
             var admob = Section(root, "AdmobAppOpen");
-            SimulatedAdSettings simulation = new();
-            if (root.TryGetProperty("Simulation", out var sim))
-            {
-                simulation = SimulatedAdSettings.Read(sim.GetRawText(), out var simProblem);
-                if (simProblem != null)
-                {
-                    problem = $"the simulation settings are unusable ({simProblem}); the defaults apply";
-                }
-            }
-
             settings = new AdUnitSettings
             {
                 SdkKey = Text(mediation, "SdkKey"),
@@ -118,7 +106,6 @@ public sealed class AdUnitSettings
                 AdmobAdUnitIdIosDefault = Text(admob, "AdUnitIdIosDefault"),
                 AdmobLoadAtStartGame = Flag(admob, "LoadAtStartGame", false),
                 AdmobMaxLoadAdFail = Whole(admob, "MaxLoadAdFail"),
-                Simulation = simulation,
             };
             return true;
         }

@@ -18,8 +18,6 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
     /// <summary>An app-open ad is not shown more than this long after its load.</summary>
     public static readonly TimeSpan AdLifetime = TimeSpan.FromHours(4);
 
-    private static EngineHost? _startedFor;
-
     public string adUnitIdAndroid = string.Empty;
     public string adUnitIdIos = string.Empty;
     public bool useIdDefault = true;
@@ -70,12 +68,12 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
     public static void StartAdMob()
     {
         var host = EngineHost.Current;
-        if (host == null || ReferenceEquals(_startedFor, host) || AdServices.Network is not { } network)
+        if (host == null || host.Services.Contains<AdMobStarted>() || AdServices.Network is not { } network)
         {
             return;
         }
 
-        _startedFor = host;
+        host.Services.Set(new AdMobStarted());
         network.SetIosPauseOnBackground(true);
         network.Initialize(static () => Log.Info("Initialization complete mobile ads...."));
     }
@@ -282,4 +280,7 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
     {
         public void RunNextFrame(Action action) => queue.Post(action);
     }
+
+    // Marks the run whose ad network was started.
+    private sealed class AdMobStarted;
 }

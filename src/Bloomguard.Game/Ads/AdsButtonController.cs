@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using System.Numerics;
 using Bloomguard.Engine;
@@ -92,8 +93,8 @@ public sealed class AdsButtonController : CoreComponent
 
         Reset = false;
 
-        // Not a routine of this object: those stop with it.
-        Host.Tweens.DelayedCall(ResetDelay, static () =>
+        // A delayed call, not a routine: routines stop with the object's deactivation.
+        DelayedCall(ResetDelay, static () =>
         {
             if (DataFactory.IsRegistered)
             {
@@ -119,7 +120,7 @@ public sealed class AdsButtonController : CoreComponent
         {
             if (TxtTime != null)
             {
-                TxtTime.Value = "(Available in " + FormatTimeLeft(TimeSpan.FromSeconds(GetSecondsLeft())) + ")";
+                TxtTime.Value = GameText.Format("AVAILABLE_IN", FormatTimeLeft(TimeSpan.FromSeconds(GetSecondsLeft())));
             }
 
             yield return Wait.RealSeconds(1);

@@ -1,4 +1,7 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Core;
+using Bloomguard.Platform.Ads;
+using Bloomguard.Game.Database;
 using Bloomguard.Game.GamePlay.Tutorials;
 using Bloomguard.Game.Messaging;
 using Bloomguard.Game.UI;
@@ -29,15 +32,15 @@ public sealed partial class AdsController
             uic.CancelShowHand();
         }
 
-        Host.Time.TimeScale = 0f;
+        HoldForAd();
         TimeShowAd = CooldownSeconds;
     }
 
-    /// <summary>After the ad is gone: 0.5 real seconds later, game time runs again unless a popup is open.</summary>
+    /// <summary>After the ad is gone: 0.5 real seconds later the ad's hold goes; game time runs again unless a popup holds it.</summary>
     public void AfterShowAds()
     {
         _settle ??= Settle;
-        Host.Tweens.DelayedCall(SettleSeconds, _settle, TimeKind.Real).SetTarget(this);
+        DelayedCall(SettleSeconds, _settle, TimeKind.Real);
     }
 
     private void Settle()
@@ -64,9 +67,14 @@ public sealed partial class AdsController
             hud.isShowUI = open;
         }
 
-        Host.Time.TimeScale = open ? 0f : 1f;
+        // Whatever ended the ad (its close, a failed show), its hold goes here; open popups hold their own.
+        GamePause.Of(Host).Release(GamePause.FullScreenAd);
         TimeShowAd = CooldownSeconds;
     }
+
+    // Where the ad draws into the game's window, the hold lapses with that screen (the watchdog's look).
+    private void HoldForAd() =>
+        GamePause.Of(Host).Hold(GamePause.FullScreenAd, (AdServices.Mediation as IFullScreenLayer)?.FullScreenLayer);
 
     private int CooldownSeconds =>
         (int)(GamePlayResource.IsRegistered ? gpr.AdsConfig.TimeShowPer : DefaultCooldownSeconds);

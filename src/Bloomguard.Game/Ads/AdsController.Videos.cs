@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using Bloomguard.Engine;
 using Bloomguard.Game.Data;
 using Bloomguard.Game.UI;
@@ -20,7 +21,7 @@ public sealed partial class AdsController
     {
         if (IsRewardVideoAdsReady())
         {
-            Host.Time.TimeScale = 0f;
+            HoldForAd();
             ShowReward = true;
             ShowVideoReward(onUserEarnReward, onClose);
             return true;
@@ -133,7 +134,7 @@ public sealed partial class AdsController
 
     private void Toast(string key)
     {
-        var text = AdTexts.Translate(key);
+        var text = GameText.Get(key);
         if (NoticeUI.IsRegistered)
         {
             nu.ShowNotice(text);

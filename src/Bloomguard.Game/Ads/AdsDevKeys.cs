@@ -26,12 +26,12 @@ public sealed class AdsDevKeys : Component
 
     private static void OnKey(Key key)
     {
-        if (key != ToggleNetworkKey || AdServices.Reachability is not DesktopNetwork network)
+        if (key != ToggleNetworkKey || AdServices.Reachability is not INetworkSwitch network)
         {
             return;
         }
 
         var state = network.Toggle();
-        Log.Info("Developer key: the simulated network is now " + (network.IsReachable ? "on (" + state + ")" : "off"));
+        Log.Info("Developer key: the simulated network is now " + (state != NetworkReachability.NotReachable ? "on (" + state + ")" : "off"));
     }
 }

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Numerics;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -66,7 +67,7 @@ public static class AdsObjects
         dim.Color = new Color(20, 34, 22, 200);
         var label = panel.UiChild("Txt").AddComponent<Text>();
         label.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 80f));
-        label.Value = "Opening the ad...";
+        label.Value = GameText.Get("AD_OPENING");
         label.FontSize = 40f;
         label.Color = Color.White;
         label.OutlineColor = new Color(46, 74, 42);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bloomguard.Engine;
+using Bloomguard.Game.Core;
 using Bloomguard.Engine.UI;
 using Bloomguard.Game.Ads.Revenue;
 using Bloomguard.Game.UI;
@@ -118,7 +119,7 @@ public sealed partial class MaxAdsController
         onUserEarnedReward = null;
         onAdClosed = null;
         _onRewardedShowFailed = null;
-        Host.Tweens.DelayedCall(RewardedCloseDelay, () =>
+        DelayedCall(RewardedCloseDelay, () =>
         {
             if (canReceiveReward)
             {
@@ -128,8 +129,8 @@ public sealed partial class MaxAdsController
             close?.Invoke();
             canReceiveReward = false;
             LoadRewardedAd();
-            Host.Time.TimeScale = 1f;
-        }, TimeKind.Real).SetTarget(this);
+            GamePause.Of(Host).Release(GamePause.FullScreenAd);
+        }, TimeKind.Real);
     }
 
     private void OnInterstitialHidden()
@@ -139,7 +140,7 @@ public sealed partial class MaxAdsController
         _onInterstitialShowFailed = null;
         close?.Invoke();
         LoadInterstitial();
-        Host.Time.TimeScale = 1f;
+        GamePause.Of(Host).Release(GamePause.FullScreenAd);
     }
 
     /// <summary>Reports one paid impression: network, unit, format, placement, revenue, the 1-based stage and the user tier.</summary>

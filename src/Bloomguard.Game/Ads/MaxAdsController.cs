@@ -175,7 +175,7 @@ public sealed partial class MaxAdsController : CoreComponent, IAdsMeditionInterf
     private void ScheduleRetry(Action load, int attempt)
     {
         // On game time: the retries stand still while a popup or an ad holds the time scale at 0.
-        Host.Tweens.DelayedCall(RetryDelay(attempt), load, TimeKind.Game).SetTarget(this);
+        DelayedCall(RetryDelay(attempt), load, TimeKind.Game);
     }
 
     private Action LoadRewardedAction => _loadRewarded ??= LoadRewardedAd;

@@ -16,7 +16,8 @@ public sealed partial class FirebaseEvent : SceneSingleton<FirebaseEvent>
     /// <summary>The user property of the stage reached: "1" for a new player, then the 1-based stage at each later wave.</summary>
     public const string StageUserProperty = "stage_user";
 
-    private static bool _noServiceLogged;
+    // Said once per run; without a run at all, once per process.
+    private static int _noServiceLoggedWithoutRun;
 
     public void LogEventBuyGoldenPlant(string type, string stage) => TypeAndStage("BuyGoldenPlant", type, stage);
 
@@ -130,10 +131,19 @@ public sealed partial class FirebaseEvent : SceneSingleton<FirebaseEvent>
 
     private static void NoService(string what)
     {
-        if (!_noServiceLogged)
+        var first = EngineHost.Current is { } host
+            ? host.Services.GetOrAdd(static () => new NoServiceNote()).TakeFirst()
+            : Interlocked.Exchange(ref _noServiceLoggedWithoutRun, 1) == 0;
+        if (first)
         {
-            _noServiceLogged = true;
             Log.Warning("No analytics service (no engine is running): " + what + " is not sent; later ones are dropped without a line.");
         }
+    }
+
+    private sealed class NoServiceNote
+    {
+        private int _said;
+
+        public bool TakeFirst() => Interlocked.Exchange(ref _said, 1) == 0;
     }
 }

@@ -8,13 +8,12 @@ namespace Bloomguard.Game.Core;
 /// component registers itself (a manager of a reloaded scene takes over). With it, a later copy
 /// destroys its object and the registered one stays; the first is moved to the scene root and
 /// kept across scene loads. Managers set themselves up in <see cref="OnRegistration"/>, which a
-/// destroyed copy never reaches. The registration belongs to the running host: a new run starts empty.
+/// destroyed copy never reaches. The registration is held by the run (<see cref="EngineHost.Services"/>),
+/// so a new run starts empty and runs side by side never see each other's managers.
 /// </summary>
 public abstract class SceneSingleton<T> : CoreComponent
     where T : SceneSingleton<T>
 {
-    private static T? _registered;
-
     /// <summary>Keeps the object across scene loads and makes later copies destroy themselves. Set before the object is created.</summary>
     public bool KeepAcrossScenes { get; set; }
 
@@ -39,15 +38,14 @@ public abstract class SceneSingleton<T> : CoreComponent
     /// <summary>True on the registered instance; false on a copy that destroys itself.</summary>
     protected bool IsRegisteredInstance => ReferenceEquals(Live, this);
 
-    // A component destroyed with its scene counts as none, as does one of an earlier run.
-    private static T? Live =>
-        _registered is { IsDestroyed: false } r && ReferenceEquals(r.Host, EngineHost.Current) ? r : null;
+    // A component destroyed with its scene counts as none.
+    private static T? Live => EngineHost.Current?.Services.Get<T>() is { IsDestroyed: false } r ? r : null;
 
-    /// <summary>Stores the instance as the registered one, with no other effect.</summary>
+    /// <summary>Stores the instance as the registered one of its run, with no other effect.</summary>
     public static void RegisterSingleton(T instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        _registered = instance;
+        instance.Host.Services.Set(instance);
     }
 
     /// <summary>The registration that runs when the manager's object is created.</summary>

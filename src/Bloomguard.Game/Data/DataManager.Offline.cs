@@ -1,3 +1,5 @@
+using Bloomguard.Game.Language;
+
 namespace Bloomguard.Game.Data;
 
 // The offline catch-up: what the player earned and what ran down while away.
@@ -49,7 +51,7 @@ public sealed partial class DataManager
                 gpr.RemoteNoti = false;
                 gpr.Links.SetupRewardPanel(
                     gpr.RemoteNotiABQty, gpr.RemoteNotiFGQty, gpr.RemoteNotiAMQty, gpr.RemoteNotiDRQty, gpr.RemoteNotiGemQty,
-                    gpr.Links.GetKey(GamePlayResource.PushTitleKey));
+                    GameText.Get(GamePlayResource.PushTitleKey));
             }
         }
 

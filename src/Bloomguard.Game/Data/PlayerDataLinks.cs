@@ -1,3 +1,4 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Engine;
 using Bloomguard.Game.Ads;
 using Bloomguard.Game.Analytics;
@@ -200,7 +201,7 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
         }
     }
 
-    private static void Pending(string call) => Log.Info($"[not built yet] {call}");
+    private static void Pending(string call) => PendingCall.Log(call);
 
     // The battle is a game-scene object: outside it (the loading scene) there is nothing to tell.
     private static GameplayController? Battle(string call)

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 
 namespace Bloomguard.Game.Database;
@@ -16,14 +17,8 @@ public sealed class DailyMissionData
 
     public int RewardQuantity;
 
-    /// <summary>
-    /// Turns a string-table key into its text. The localisation layer installs its lookup here;
-    /// until then the key itself is shown, as the string table does for a missing key.
-    /// </summary>
-    public static Func<string, string> Translate { get; set; } = key => key;
-
     /// <summary>The mission's name: its string-table text with the goal put in for "{0}".</summary>
-    public string Name => FormatName(Translate(NameString));
+    public string Name => FormatName(GameText.Get(NameString));
 
     /// <summary>
     /// Puts the goal into a translated name. A translation whose braces do not form a valid format

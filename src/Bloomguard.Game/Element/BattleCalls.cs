@@ -1,7 +1,7 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Game.Ads;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.GamePlay.Tutorials;
-using Bloomguard.Game.Pending.Battle;
 using Bloomguard.Game.Tracking;
 using Vuro.Analytics;
 

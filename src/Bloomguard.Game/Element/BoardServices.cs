@@ -1,3 +1,4 @@
+using Bloomguard.Game.Pending;
 using System.Globalization;
 using Bloomguard.Engine;
 using Bloomguard.Game.Analytics;
@@ -14,7 +15,6 @@ namespace Bloomguard.Game.Element;
 /// </summary>
 internal static class BoardServices
 {
-    public const string PendingPrefix = "[pending] ";
 
     /// <summary>The tutorial layer is up.</summary>
     public static bool TutorialLayerActive =>
@@ -181,7 +181,7 @@ internal static class BoardServices
         }
     }
 
-    public static void Pending(string call) => Log.Info(PendingPrefix + call);
+    public static void Pending(string call) => PendingCall.Log(call);
 
     private static void OnNewPlantClaimed()
     {

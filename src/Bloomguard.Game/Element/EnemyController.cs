@@ -446,15 +446,15 @@ public sealed class EnemyController : CoreComponent
         {
             case SkillLook.Stunned:
                 TMove.Speed = 0f;
-                SkeEnemy.TimeScale = 0f;
+                SkeEnemy.PlaySpeed = 0f;
                 break;
             case SkillLook.Slowed:
                 TMove.Speed = SlowRate * 0.5f;
-                SkeEnemy.TimeScale = 0.5f;
+                SkeEnemy.PlaySpeed = 0.5f;
                 break;
             default:
                 TMove.Speed = SlowRate;
-                SkeEnemy.TimeScale = SpeedRate;
+                SkeEnemy.PlaySpeed = SpeedRate;
                 break;
         }
     }

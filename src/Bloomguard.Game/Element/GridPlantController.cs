@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -180,7 +181,7 @@ public sealed class GridPlantController : CoreComponent, IPointerEnterHandler
         }
 
         _settle?.Kill();
-        _settle = Host.Tweens.DelayedCall(SettleSeconds, Settle, TimeKind.Real).SetTarget(GameObject);
+        _settle = DelayedCall(SettleSeconds, Settle, TimeKind.Real);
     }
 
     /// <summary>The slot's button: buys, counts down or opens the next slot, or says which one is next.</summary>
@@ -196,7 +197,7 @@ public sealed class GridPlantController : CoreComponent, IPointerEnterHandler
         {
             if (Locked)
             {
-                BoardServices.Toast(FormatKey(UnlockGridKey, gd.SlotUnlockedCount + 1));
+                BoardServices.Toast(GameText.Format(UnlockGridKey, gd.SlotUnlockedCount + 1));
             }
 
             return;
@@ -221,7 +222,7 @@ public sealed class GridPlantController : CoreComponent, IPointerEnterHandler
 
         if (UnlockType == UnlockType.Gold && dm.Gold < Price && time != -2 && time != -3)
         {
-            BoardServices.Toast(gpr.Links.GetKey(EnoughGoldKey));
+            BoardServices.Toast(GameText.Get(EnoughGoldKey));
             return;
         }
 
@@ -387,16 +388,4 @@ public sealed class GridPlantController : CoreComponent, IPointerEnterHandler
         }
     }
 
-    private string FormatKey(string key, int value)
-    {
-        var text = gpr.Links.GetKey(key);
-        try
-        {
-            return string.Format(CultureInfo.CurrentCulture, text, value);
-        }
-        catch (FormatException)
-        {
-            return text;
-        }
-    }
 }

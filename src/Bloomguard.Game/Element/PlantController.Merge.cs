@@ -145,6 +145,7 @@ public sealed partial class PlantController
             TrashCan.Instance!.PlayDone();
         }
 
+        // Not owned: the plant is back in the pool by now, and the board's follow-up must still run.
         Host.Tweens.DelayedCall(DroneDelaySeconds, CheckGetDrone, TimeKind.Real);
         if (BoardServices.TutorialShows("TrashTut"))
         {
@@ -221,6 +222,7 @@ public sealed partial class PlantController
             fx.Transform.LocalScale = Vector2.One;
         }
 
+        // Not owned: the dragged plant goes back to the pool below, and the board's follow-ups must still run.
         Host.Tweens.DelayedCall(DroneDelaySeconds, CheckGetDrone, TimeKind.Real);
         if (BoardServices.TutorialShows("HardTut3"))
         {

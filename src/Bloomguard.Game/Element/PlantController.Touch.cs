@@ -66,7 +66,7 @@ public sealed partial class PlantController : IPointerDownHandler, IPointerUpHan
         {
             tapping = true;
             _tapReset?.Kill();
-            _tapReset = Host.Tweens.DelayedCall(tapTime, ClearTapping, TimeKind.Real).SetTarget(GameObject);
+            _tapReset = DelayedCall(tapTime, ClearTapping, TimeKind.Real);
         }
 
         var now = Time.Time;

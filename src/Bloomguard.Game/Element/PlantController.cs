@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using System.Numerics;
 using Bloomguard.Engine;
@@ -133,7 +134,7 @@ public sealed partial class PlantController : CoreComponent, IMessageHandle
         BulletFollowBone2.Refresh();
         BulletFollowBone3.Refresh();
         SkePlant.SetAnimation(0, PlantAnimations.IdleL, true);
-        SkePlant.TimeScale = FireSpeed;
+        SkePlant.PlaySpeed = FireSpeed;
 
         WriteLabel(level + 1);
 
@@ -212,7 +213,7 @@ public sealed partial class PlantController : CoreComponent, IMessageHandle
         }
 
         Angrying = true;
-        SkePlant.TimeScale *= 2f;
+        SkePlant.PlaySpeed *= 2f;
         GOEffectAngry?.SetActive(true);
     }
 
@@ -224,7 +225,7 @@ public sealed partial class PlantController : CoreComponent, IMessageHandle
         }
 
         Angrying = false;
-        SkePlant.TimeScale /= 2f;
+        SkePlant.PlaySpeed /= 2f;
         GOEffectAngry?.SetActive(false);
     }
 
@@ -308,21 +309,7 @@ public sealed partial class PlantController : CoreComponent, IMessageHandle
         }
 
         _hasLabel = true;
-        var text = gpr.Links.GetKey(LevelKey);
-        string label;
-        try
-        {
-            // Without a string table the key is its own text; the level still shows.
-            label = text == LevelKey || !text.Contains("{0}", StringComparison.Ordinal)
-                ? string.Format(CultureInfo.CurrentCulture, "Lv.{0}", shown)
-                : string.Format(CultureInfo.CurrentCulture, text, shown);
-        }
-        catch (FormatException)
-        {
-            label = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", shown);
-        }
-
-        TxtLevel.Value = label;
+        TxtLevel.Value = GameText.Format(LevelKey, shown);
         TxtLevel.GameObject.Parent?.SetActive(true);
     }
 

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using Bloomguard.Engine;
 using Bloomguard.Game.Core;
 using Bloomguard.Game.GamePlay;
@@ -142,7 +143,7 @@ public sealed partial class TrashCan : SceneSingleton<TrashCan>, IPointerEnterHa
         }
 
         SkeTrash?.SetAnimation(0, Click, false);
-        BoardServices.Toast(gpr.Links.GetKey(DescriptionKey));
+        BoardServices.Toast(GameText.Get(DescriptionKey));
     }
 
     protected override void OnFirstFrame()
@@ -173,7 +174,7 @@ public sealed partial class TrashCan : SceneSingleton<TrashCan>, IPointerEnterHa
             return;
         }
 
-        TDeactive = Host.Tweens.DelayedCall(HideSeconds, Hide, TimeKind.Real).SetTarget(GameObject);
+        TDeactive = DelayedCall(HideSeconds, Hide, TimeKind.Real);
     }
 
     private void Hide()

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using Bloomguard.Engine;
 using Bloomguard.Game.Element;
@@ -29,7 +30,7 @@ public sealed partial class GameplayController
     {
         if (!dm.GD.DidMeetBoss)
         {
-            nu.ShowNotice(FormatKey(BossToastKey, ((CurrentStage / 5) * 5) + 5));
+            nu.ShowNotice(GameText.Format(BossToastKey, ((CurrentStage / 5) * 5) + 5));
             return;
         }
 
@@ -102,17 +103,4 @@ public sealed partial class GameplayController
         StartStage(dm.GD.CurrentStage);
     }
 
-    /// <summary>A string-table text with a number put in; a text that does not take one is shown as it is.</summary>
-    private string FormatKey(string key, int value)
-    {
-        var text = gpr.Links.GetKey(key);
-        try
-        {
-            return string.Format(CultureInfo.CurrentCulture, text, value);
-        }
-        catch (FormatException)
-        {
-            return text;
-        }
-    }
 }

@@ -63,7 +63,7 @@ public sealed partial class GameplayController
 
         if (increase)
         {
-            Host.Tweens.DelayedCall(BuyCountDelaySeconds, () => CountPurchase(level), TimeKind.Real);
+            DelayedCall(BuyCountDelaySeconds, () => CountPurchase(level), TimeKind.Real);
         }
 
         dm.UpdateGridPlant();

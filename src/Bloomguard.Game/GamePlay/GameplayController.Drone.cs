@@ -1,7 +1,7 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Engine;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay.Tutorials;
-using Bloomguard.Game.Pending.Spawning;
 using Bloomguard.Game.UI;
 
 namespace Bloomguard.Game.GamePlay;
@@ -119,7 +119,7 @@ public sealed partial class GameplayController
         hud.ShowDrone();
     }
 
-    private static void Pending(string call) => SpawningPending.Log(call);
+    private static void Pending(string call) => PendingCall.Log(call);
 
-    private static void PendingOnce(string call) => SpawningPending.Once(call);
+    private static void PendingOnce(string call) => PendingCall.Once(call);
 }

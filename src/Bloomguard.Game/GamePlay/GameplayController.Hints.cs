@@ -130,7 +130,7 @@ public sealed partial class GameplayController
                 _trashHintFrom = first;
                 _trashHintPlant = first.CurrentPlant;
                 _showTrashHint ??= ShowTrashHint;
-                TShowHandTrashTut = Host.Tweens.DelayedCall(TrashHintDelaySeconds, _showTrashHint, TimeKind.Real).SetTarget(GameObject);
+                TShowHandTrashTut = DelayedCall(TrashHintDelaySeconds, _showTrashHint, TimeKind.Real);
             }
 
             return;

@@ -10,8 +10,6 @@ namespace Bloomguard.Game.Messaging;
 /// </summary>
 public sealed class MessageManager : Component
 {
-    private static MessageManager? _instance;
-
     private readonly Dictionary<TeeMessageType, List<IMessageHandle>> _subcribers = [];
 
     /// <summary>The bus of the running host.</summary>
@@ -28,16 +26,17 @@ public sealed class MessageManager : Component
             var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
 
             // Inside a lifecycle batch OnCreate comes later; the slot must hold it already.
-            _instance = new GameObject(host, nameof(MessageManager)).AddComponent<MessageManager>();
-            return _instance;
+            live = new GameObject(host, nameof(MessageManager)).AddComponent<MessageManager>();
+            host.Services.Set(live);
+            return live;
         }
     }
 
     /// <summary>Whether a bus exists, without making one.</summary>
     public static bool HasInstance => Live != null;
 
-    private static MessageManager? Live =>
-        _instance is { IsDestroyed: false } m && ReferenceEquals(m.Host, EngineHost.Current) ? m : null;
+    // The run holds the bus, so a new run starts with none.
+    private static MessageManager? Live => EngineHost.Current?.Services.Get<MessageManager>() is { IsDestroyed: false } m ? m : null;
 
     /// <summary>Subscribes the handler to a type; a handler already subscribed to it is not added again.</summary>
     public void AddSubcriber(TeeMessageType type, IMessageHandle handle)
@@ -155,7 +154,7 @@ public sealed class MessageManager : Component
             return;
         }
 
-        _instance = this;
+        Host.Services.Set(this);
         GameObject.KeepAcrossScenes(GameObject);
     }
 }

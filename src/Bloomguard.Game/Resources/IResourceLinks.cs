@@ -16,8 +16,6 @@ public interface IResourceLinks
     /// <summary><c>NotificationController.LoadDataRemoteConfig(offline)</c>: loads the local-notification schedule.</summary>
     void LoadDataRemoteConfig(bool offline);
 
-    /// <summary><c>Language.GetKey(key)</c>: the string-table text of a key, or the key itself when absent.</summary>
-    string GetKey(string key);
 
     /// <summary><c>RewardPanel.SetupData(ab, fg, am, dr, gem, title)</c>: opens the reward popup.</summary>
     void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title);

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Engine;
 using Bloomguard.Game.Notification;
 using Bloomguard.Game.Tracking;
@@ -27,8 +28,6 @@ public sealed class ResourceLinks : IResourceLinks
         }
     }
 
-    // Without string tables the key is its own text, as the string tables answer for an absent key.
-    public string GetKey(string key) => key;
 
     public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title) =>
         Pending($"RewardPanel.SetupData({angry}, {fastGen}, {autoMerge}, {doubleRich}, {gem}, \"{title}\")");
@@ -47,5 +46,5 @@ public sealed class ResourceLinks : IResourceLinks
         posted(false);
     }
 
-    private static void Pending(string call) => Log.Info($"[not built yet] {call}");
+    private static void Pending(string call) => PendingCall.Log(call);
 }

@@ -1,8 +1,7 @@
 using Bloomguard.Engine;
 using Bloomguard.Game.Ads;
 using Bloomguard.Game.UI;
-using Bloomguard.Platform.Ads.Mediation;
-using Bloomguard.Platform.Ads.Network;
+using Bloomguard.Platform.Ads;
 
 namespace Bloomguard.Game.Scenes;
 
@@ -26,14 +25,14 @@ public static partial class GameScene
             return;
         }
 
-        if (AdServices.Mediation is SimulatedAdMediation mediation)
+        if (AdServices.Mediation is IFullScreenLayer mediation)
         {
-            Watch(watchdog, mediation.Screen.FullScreen);
+            Watch(watchdog, mediation.FullScreenLayer);
         }
 
-        if (AdServices.Network is SimulatedAdNetwork network)
+        if (AdServices.Network is IFullScreenLayer network)
         {
-            Watch(watchdog, network.Screen.FullScreen);
+            Watch(watchdog, network.FullScreenLayer);
         }
     }
 

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Numerics;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -86,7 +87,7 @@ public static class LoadingScene
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
 
-        var loading = HudWidgets.Label(safe, "Txt", StartupTexts.LoadingFallback, 40f, HudPalette.CounterText, TextAnchor.MiddleLeft);
+        var loading = HudWidgets.Label(safe, "Txt", GameText.Get(StartupTexts.LoadingKey), 40f, HudPalette.CounterText, TextAnchor.MiddleLeft);
         loading.RectTransform.Place(new Vector2(0.5f, 0.8f), new Vector2(40f, 72f), new Vector2(300f, 56f));
         loading.Value = string.Empty;
         var version = HudWidgets.Label(safe, "TxtVer", string.Empty, 26f, HudPalette.CounterText);

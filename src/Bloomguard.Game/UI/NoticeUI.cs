@@ -36,7 +36,7 @@ public sealed partial class NoticeUI : SceneSingleton<NoticeUI>
 
         THide?.Kill();
         _hide ??= Hide;
-        THide = Host.Tweens.DelayedCall(ShowSeconds, _hide, TimeKind.Real).SetTarget(this);
+        THide = DelayedCall(ShowSeconds, _hide, TimeKind.Real);
     }
 
     private void Hide()

@@ -12,9 +12,10 @@ namespace Bloomguard.Game.UI;
 /// <summary>
 /// Base of every popup. Opening one stops game time and takes over from the popups that were
 /// open (they close and stay on the back stack); closing one plays its exit, hides it, and
-/// re-opens the popup it had replaced. Game time runs again only once no popup is open.
-/// Every wait here is on real time, so a popup's animations and countdowns run while the battle
-/// stands still.
+/// re-opens the popup it had replaced. A popup holds the game's pause (<see cref="GamePause"/>)
+/// from its open until its close has finished, so game time runs again only once no popup is
+/// open, whatever order the opens and closes come in. Every wait here is on real time, so a
+/// popup's animations and countdowns run while the battle stands still.
 /// </summary>
 public abstract class PanelUIController : CoreComponent
 {
@@ -78,7 +79,7 @@ public abstract class PanelUIController : CoreComponent
     {
         var hud = uic;
         hud.isShowUI = true;
-        Host.Time.TimeScale = 0f;
+        GamePause.Of(Host).Hold(this, GameObject);
 
         if (TutorialController.IsRegistered && tc.CurrentTut is { } step && step.ID.Contains("Trash", StringComparison.Ordinal))
         {
@@ -123,6 +124,12 @@ public abstract class PanelUIController : CoreComponent
             }
         }
 
+        // A replaced popup that closed at once (no exit animation) found none open and cleared it.
+        if (!hud.isShowUI)
+        {
+            hud.isShowUI = true;
+        }
+
         IsOpen = true;
         hud.GOPopUps?.SetActive(true);
         var wasShowing = GameObject.ActiveSelf;
@@ -156,14 +163,14 @@ public abstract class PanelUIController : CoreComponent
         if (Ske != null && SkeShowEnd)
         {
             Ske.SetAnimation(0, EndAnimation, false);
-            _pendingClose = Host.Tweens.DelayedCall(SkeletonCloseSeconds, _close, TimeKind.Real).SetTarget(this);
+            _pendingClose = DelayedCall(SkeletonCloseSeconds, _close, TimeKind.Real);
             return SkeletonCloseSeconds;
         }
 
         if (Anim != null && Anim.HasState(PopdownState))
         {
             Anim.Play(PopdownState);
-            _pendingClose = Host.Tweens.DelayedCall(AnimatorCloseSeconds, _close, TimeKind.Real).SetTarget(this);
+            _pendingClose = DelayedCall(AnimatorCloseSeconds, _close, TimeKind.Real);
             return AnimatorCloseSeconds;
         }
 
@@ -199,11 +206,10 @@ public abstract class PanelUIController : CoreComponent
                 goldGroup.SetActive(true);
             }
 
-            // A feature tutorial step keeps the pause it set.
+            // A feature tutorial step keeps the pause it holds.
             if (!TutorialStepShowing() || CurrentTutorialStepIs("Hard"))
             {
                 hud.isShowUI = false;
-                Host.Time.TimeScale = 1f;
             }
         }
 
@@ -232,18 +238,20 @@ public abstract class PanelUIController : CoreComponent
     protected override void OnDeactivated()
     {
         Progressbar.CloseProgressBar();
+
+        // Hidden for whatever reason, the popup no longer holds the battle; one that replaced
+        // it holds its own pause, so the battle stays stopped behind it.
+        GamePause.Of(Host).Release(this);
         if (!UIController.IsRegistered)
         {
             return;
         }
 
-        // A popup replaced by another is hidden while that one is open: the battle stays paused
-        // and the HUD's ad stays out of reach behind it.
+        // A popup replaced by another is hidden while that one is open: the HUD's ad stays out of reach behind it.
         var hud = uic;
         if (!hud.AnyPanelOpen())
         {
             hud.nativeAd?.SetCollider(true);
-            Host.Time.TimeScale = 1f;
         }
     }
 

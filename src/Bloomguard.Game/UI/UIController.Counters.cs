@@ -95,7 +95,7 @@ public sealed partial class UIController
             show,
             false);
         _writeExactGold ??= WriteExactGold;
-        Host.Tweens.DelayedCall(ExactValueSeconds, _writeExactGold, TimeKind.Real).SetTarget(this);
+        DelayedCall(ExactValueSeconds, _writeExactGold, TimeKind.Real);
     }
 
     /// <summary>The gems changed.</summary>
@@ -136,7 +136,7 @@ public sealed partial class UIController
             show,
             false);
         _writeExactGem ??= WriteExactGem;
-        Host.Tweens.DelayedCall(ExactValueSeconds, _writeExactGem, TimeKind.Real).SetTarget(this);
+        DelayedCall(ExactValueSeconds, _writeExactGem, TimeKind.Real);
     }
 
     /// <summary>The water changed: written at once.</summary>

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Pending;
 using System.Numerics;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -5,7 +6,6 @@ using Bloomguard.Game.Art.Drone;
 using Bloomguard.Game.Core;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
-using Bloomguard.Game.Pending.Spawning;
 using Bloomguard.Game.UI.Hud;
 
 namespace Bloomguard.Game.UI;
@@ -149,7 +149,7 @@ public sealed partial class UIController
         }
         else
         {
-            SpawningPending.Log("FastGenPanel.OnOpenNotFree: the fast-generation popup is not in the scene");
+            PendingCall.Log("FastGenPanel.OnOpenNotFree: the fast-generation popup is not in the scene");
         }
     }
 
@@ -160,7 +160,7 @@ public sealed partial class UIController
         ArgumentNullException.ThrowIfNull(g2);
         if (TfHand == null)
         {
-            SpawningPending.Once("UIController.TfHand: the hint hand is not in the scene");
+            PendingCall.Once("UIController.TfHand: the hint hand is not in the scene");
             return;
         }
 
@@ -226,7 +226,7 @@ public sealed partial class UIController
 
         if (TfDrone == null)
         {
-            SpawningPending.Once("UIController.TfDrone: the drone is not in the scene; it does not fly");
+            PendingCall.Once("UIController.TfDrone: the drone is not in the scene; it does not fly");
             return;
         }
 

@@ -82,7 +82,17 @@ public sealed partial class UIController : SceneSingleton<UIController>, IMessag
     public Action CreateValueToSkill = Nothing;
 
     /// <summary>Refreshes the lab timer text; a no-op again once the HUD is gone.</summary>
-    public static Action ChangeTextTimeInLab = Nothing;
+    public static Action ChangeTextTimeInLab
+    {
+        get => EngineHost.Current?.Services.Get<LabTimerHook>()?.Action ?? Nothing;
+        set
+        {
+            if (EngineHost.Current is { } host)
+            {
+                host.Services.GetOrAdd(static () => new LabTimerHook()).Action = value ?? Nothing;
+            }
+        }
+    }
 
     // Icons and fly-in targets.
     public Sprite? SrIconGold;
@@ -209,5 +219,11 @@ public sealed partial class UIController : SceneSingleton<UIController>, IMessag
 
     private static void Nothing()
     {
+    }
+
+    // The run's lab-timer hook behind the static accessor.
+    private sealed class LabTimerHook
+    {
+        public Action Action { get; set; } = Nothing;
     }
 }

@@ -1,19 +1,30 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Core;
 
 namespace Bloomguard.Game.UI;
 
 /// <summary>
 /// A watchdog for the pause: every 0.344444 real seconds, when none of the listed popups is on
-/// screen and no popup is open, it sets game time back to normal speed, so a pause that lost
-/// its owner never freezes the battle for good.
+/// screen, it drops the holds of the game's pause whose object is gone or hidden, so a pause
+/// that lost its owner never freezes the battle for good.
 /// </summary>
 public sealed class UpdateTimeScale : Component
 {
     /// <summary>The interval, in single precision as it was tuned.</summary>
     public const float IntervalSeconds = 0.344444f;
 
-    /// <summary>Cleared while a tutorial holds the pause itself.</summary>
-    public static bool canUpdate = true;
+    /// <summary>Cleared while a tutorial holds the pause itself; the current run's switch.</summary>
+    public static bool canUpdate
+    {
+        get => EngineHost.Current is not { } host || GamePause.Of(host).WatchdogEnabled;
+        set
+        {
+            if (EngineHost.Current is { } host)
+            {
+                GamePause.Of(host).WatchdogEnabled = value;
+            }
+        }
+    }
 
     /// <summary>The popups (and other full-screen layers) that own the pause while shown.</summary>
     public List<GameObject> lstPopup = [];
@@ -27,9 +38,9 @@ public sealed class UpdateTimeScale : Component
         while (true)
         {
             yield return Interval;
-            if (canUpdate && !AnyListedActive() && !(UIController.IsRegistered && UIController.Instance!.AnyPanelOpen()))
+            if (canUpdate && !AnyListedActive())
             {
-                Host.Time.TimeScale = 1f;
+                GamePause.Of(Host).DropLostHolds();
             }
         }
     }

@@ -4,7 +4,7 @@ namespace Bloomguard.Platform.Ads;
 /// The network state on a desktop: the local network unless switched off (by the developer key
 /// or a test), so the offline paths can be played without pulling a cable.
 /// </summary>
-public sealed class DesktopNetwork : INetworkReachability
+public sealed class DesktopNetwork : INetworkSwitch
 {
     private volatile int _state = (int)NetworkReachability.ReachableViaLocalAreaNetwork;
 

@@ -16,7 +16,7 @@ namespace Bloomguard.Platform.Analytics;
 /// Lines: <c>{"time":"...Z","kind":"event","name":"StartPlay","parameters":[{"name":"stage","type":"text","value":"sg1_1"}]}</c>
 /// and <c>{"time":"...Z","kind":"user_property","name":"stage_user","value":"1"}</c> (a cleared property has a null value).
 /// </remarks>
-public sealed class DesktopAnalytics : IAnalyticsService, IDisposable
+public sealed class DesktopAnalytics : IAnalyticsService, IFlushable, IDisposable
 {
     private const string What = "Analytics (desktop)";
 
@@ -176,6 +176,8 @@ public sealed class DesktopAnalytics : IAnalyticsService, IDisposable
 
     /// <summary>Waits (a few milliseconds in practice) until every line so far is in the file; true when all are.</summary>
     public bool Flush(TimeSpan? timeout = null) => _file.Flush(timeout ?? TimeSpan.FromSeconds(5));
+
+    void IFlushable.Flush() => Flush();
 
     public void Dispose()
     {

@@ -47,7 +47,8 @@ internal sealed class JsonLinesFile
             _draining = true;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
+        // The work flows the run it belongs to, so its log lines reach that run's sinks.
+        ThreadPool.QueueUserWorkItem(static self => self.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Waits until every queued line has reached the file, or the time is up; true when all did.</summary>

@@ -15,7 +15,7 @@ namespace Bloomguard.Platform.Attribution;
 /// <see cref="DesktopAttributionSettings.FileName"/> in the data folder off the frame loop, and the
 /// records are kept in memory for a developer or a test. Before the start nothing is taken.
 /// </summary>
-public sealed class DesktopAttribution : IAttributionService, IDisposable
+public sealed class DesktopAttribution : IAttributionService, IFlushable, IDisposable
 {
     private const string What = "Attribution (desktop)";
 
@@ -207,6 +207,8 @@ public sealed class DesktopAttribution : IAttributionService, IDisposable
 
     /// <summary>Waits (a few milliseconds in practice) until every line so far is in the file; true when all are.</summary>
     public bool Flush(TimeSpan? timeout = null) => _file.Flush(timeout ?? TimeSpan.FromSeconds(5));
+
+    void IFlushable.Flush() => Flush();
 
     public void Dispose()
     {

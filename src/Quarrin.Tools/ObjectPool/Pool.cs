@@ -67,6 +67,8 @@ public sealed class Pool
             id.InPool = true;
         }
 
+        // What the object started (delayed calls, tweens) ends with its use.
+        _host.Tweens.KillWithin(obj);
         obj.SetActive(false);
     }
 

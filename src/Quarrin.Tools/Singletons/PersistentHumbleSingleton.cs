@@ -9,8 +9,6 @@ namespace Quarrin.Tools;
 public abstract class PersistentHumbleSingleton<T> : Component
     where T : PersistentHumbleSingleton<T>, new()
 {
-    private static T? _instance;
-
     /// <summary>Real time of the run at which this instance was created.</summary>
     public float InitializationTime { get; private set; }
 
@@ -27,14 +25,16 @@ public abstract class PersistentHumbleSingleton<T> : Component
                 return live;
             }
 
-            _instance = SceneSearch.FindOrCreate<T>();
-            return _instance;
+            var made = SceneSearch.FindOrCreate<T>();
+            made.Host.Services.Set(made);
+            return made;
         }
     }
 
     public static bool HasInstance => Live != null;
 
-    private static T? Live => SceneSearch.IsLive(_instance) ? _instance : null;
+    // The slot is the run's, so a new run (a test, a restart) never sees the previous run's component.
+    private static T? Live => EngineHost.Current?.Services.Get<T>() is { } i && SceneSearch.IsLive(i) ? i : null;
 
     protected override void OnCreate()
     {
@@ -52,7 +52,7 @@ public abstract class PersistentHumbleSingleton<T> : Component
 
         if (Live == null)
         {
-            _instance = (T)this;
+            Host.Services.Set((T)this);
         }
     }
 }

@@ -9,8 +9,6 @@ namespace Quarrin.Tools;
 public abstract class PersistentSingleton<T> : Component
     where T : PersistentSingleton<T>, new()
 {
-    private static T? _instance;
-
     /// <summary>On once this component holds the slot; a duplicate never turns it on.</summary>
     protected bool _enabled;
 
@@ -24,8 +22,9 @@ public abstract class PersistentSingleton<T> : Component
                 return live;
             }
 
-            _instance = SceneSearch.FindOrCreate<T>();
-            return _instance;
+            var made = SceneSearch.FindOrCreate<T>();
+            made.Host.Services.Set(made);
+            return made;
         }
     }
 
@@ -33,14 +32,15 @@ public abstract class PersistentSingleton<T> : Component
 
     public bool IsEnabled => _enabled;
 
-    private static T? Live => SceneSearch.IsLive(_instance) ? _instance : null;
+    // The slot is the run's, so a new run (a test, a restart) never sees the previous run's component.
+    private static T? Live => EngineHost.Current?.Services.Get<T>() is { } i && SceneSearch.IsLive(i) ? i : null;
 
     protected override void OnCreate()
     {
         var live = Live;
         if (live == null || ReferenceEquals(live, this))
         {
-            _instance = (T)this;
+            Host.Services.Set((T)this);
             GameObject.KeepAcrossScenes(GameObject);
             _enabled = true;
             return;

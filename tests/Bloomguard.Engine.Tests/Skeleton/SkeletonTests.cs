@@ -54,7 +54,7 @@ public sealed class SkeletonTests : IDisposable
 
         // One fire period of 0.25 s: the skeleton runs at twice the speed.
         _log.Clear();
-        _skeleton.TimeScale = 2f;
+        _skeleton.PlaySpeed = 2f;
         _host.RunFor(1.0);
         Assert.Equal(4, _log.Count(l => l.StartsWith("event onatk", StringComparison.Ordinal)));
     }

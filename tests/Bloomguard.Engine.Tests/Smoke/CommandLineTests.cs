@@ -8,10 +8,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_flag_is_read_in_both_spellings()
     {
-        var spaced = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "30", "--screenshot", "a.PNG", "--width", "540", "--height", "960", "--scene", "RenderCheck"]);
-        var joined = CommandLine.Parse(["--data-dir=/tmp/x", "--seed=-7", "--frames=30", "--screenshot=a.PNG", "--width=540", "--height=960", "--scene=RenderCheck"]);
+        var spaced = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-7", "--frames", "30", "--screenshot", "a.PNG", "--width", "540", "--height", "960", "--scene", "RenderCheck", "--verbose"]);
+        var joined = CommandLine.Parse(["--data-dir=/tmp/x", "--seed=-7", "--frames=30", "--screenshot=a.PNG", "--width=540", "--height=960", "--scene=RenderCheck", "--verbose"]);
 
-        var expected = new AppOptions { DataDir = "/tmp/x", Seed = -7, Frames = 30, Screenshot = "a.PNG", Width = 540, Height = 960, Scene = "RenderCheck" };
+        var expected = new AppOptions { DataDir = "/tmp/x", Seed = -7, Frames = 30, Screenshot = "a.PNG", Width = 540, Height = 960, Scene = "RenderCheck", Verbose = true };
         Assert.Equal(expected, spaced.Options);
         Assert.Equal(expected, joined.Options);
     }

@@ -7,7 +7,6 @@ using Bloomguard.Platform.Ads.Simulation;
 namespace Bloomguard.Game.Tests.Ads;
 
 /// <summary>The self-contained app-open controller, placed in the game scene by the test.</summary>
-[Collection("Game")]
 public sealed class AdmobAdsControllerTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Bloomguard.Platform.Wiring;
 using System.Numerics;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -9,7 +10,6 @@ using Bloomguard.Platform.Ads.Mediation;
 
 namespace Bloomguard.Game.Tests.Ads;
 
-[Collection("Game")]
 public sealed class AdsButtonAndSettingsTests
 {
     [Theory]
@@ -97,7 +97,9 @@ public sealed class AdsButtonAndSettingsTests
         Assert.All(
             new[] { s!.SdkKey, s.BannerAdUnitId, s.RewardAdUnitId, s.InterstitialAdUnitId, s.AppOpenTestAdUnitId, s.AppOpenAdUnitId, s.AdmobAdUnitIdAndroidDefault },
             id => Assert.False(string.IsNullOrWhiteSpace(id)));
-        Assert.Equal(82f, s.Simulation.BannerHeight);
+        var platform = DesktopPlatformOptions.FromAdSettings(text);
+        Assert.Equal(s.SdkKey, platform.MediationSdkKey);
+        Assert.Equal(82f, platform.Ads.BannerHeight);
     }
 
     [Fact]
@@ -110,9 +112,9 @@ public sealed class AdsButtonAndSettingsTests
 
         Assert.False(AdUnitSettings.TryParse("{ nope", out _, out var problem));
         Assert.NotNull(problem);
-        Assert.True(AdUnitSettings.TryParse("""{ "Simulation": { "FillRate": 7 } }""", out var partial, out problem));
-        Assert.Contains("simulation settings are unusable", problem, StringComparison.Ordinal);
-        Assert.Equal(1.0, partial!.Simulation.FillRate);
+        var partial = DesktopPlatformOptions.FromAdSettings("""{ "Simulation": { "FillRate": 7 } }""");
+        Assert.True(host.Log.Contains("the simulation settings are unusable"));
+        Assert.Equal(1.0, partial.Ads.FillRate);
     }
 
     [Fact]

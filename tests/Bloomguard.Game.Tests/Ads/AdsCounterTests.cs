@@ -5,7 +5,6 @@ using Bloomguard.TestKit;
 namespace Bloomguard.Game.Tests.Ads;
 
 /// <summary>The per-name view counters of the ad facade and their file, on a bare host.</summary>
-[Collection("Game")]
 public sealed class AdsCounterTests
 {
     private static readonly byte[] DefaultFile = AdsDataFile.Encode(new AdsDataCollection([new AdsSetting()]));

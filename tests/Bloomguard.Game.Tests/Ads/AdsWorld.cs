@@ -28,9 +28,12 @@ internal sealed class AdsWorld : IDisposable
     public const string BannerUnit = "test-banner";
     public const string AppOpenUnit = "test-app-open";
 
-    private AdsWorld(HeadlessHost headless) => Headless = headless;
+    private AdsWorld(GameRun run) => Run = run;
 
-    public HeadlessHost Headless { get; }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
+
+    public HeadlessHost Headless => Run.Headless;
 
     public EngineHost Host => Headless.Host;
 
@@ -67,23 +70,13 @@ internal sealed class AdsWorld : IDisposable
     {
         AdsWorld? world = null;
         var sim = simulation ?? new SimulatedAdSettings { Show = SimulatedShow.PlayerCloses };
-        var headless = new HeadlessHost(new HeadlessOptions
-        {
-            AssetsRoot = TestAssets.Root,
-            BackgroundWrites = false,
-            Setup = h =>
-            {
-                GameScene.Register(h);
-                setup?.Invoke(h);
-            },
-        });
-        world = new AdsWorld(headless);
-        world.Install(sim, doneTutorial);
-        UpdateTimeScale.canUpdate = true;
         var save = BattleFixture.NewSave();
         save.DoneHardTut = doneTutorial;
         shape?.Invoke(save);
-        File.WriteAllBytes(Path.Combine(headless.DataFolder, SaveFile.FileName), SaveFile.Encode(save, PlayerDataWorld.Key));
+        var run = GameRun.Start(new GameRunOptions { Save = save, Scene = null, Setup = setup });
+        var headless = run.Headless;
+        world = new AdsWorld(run);
+        world.Install(sim, doneTutorial);
         beforeStart?.Invoke(world);
         headless.LoadScene(SceneNames.Game);
         headless.RunUntil(() => headless.Log.Contains("Load UI on done ..."), 10, "the HUD start-up");
@@ -141,8 +134,7 @@ internal sealed class AdsWorld : IDisposable
 
     public void Dispose()
     {
-        UpdateTimeScale.canUpdate = true;
-        Headless.Dispose();
+        Run.Dispose();
     }
 
     private void Install(SimulatedAdSettings sim, bool doneTutorial)
@@ -157,7 +149,6 @@ internal sealed class AdsWorld : IDisposable
             AppOpenTestAdUnitId = AppOpenUnit,
             AppOpenUseTestId = true,
             AdmobAdUnitIdAndroidDefault = AppOpenUnit,
-            Simulation = sim,
         };
         AdServices.Reachability = Network;
         Mediation = new SimulatedAdMediation(h, Network, "test-key", sim);

@@ -4,7 +4,6 @@ using Bloomguard.Platform.Ads;
 namespace Bloomguard.Game.Tests.Ads;
 
 /// <summary>A full-screen ad that fails to show after the game was stopped for it gives the game back.</summary>
-[Collection("Game")]
 public sealed class FailedShowTests
 {
     // The pause watchdog would restore the time scale on its own within a third of a second;

@@ -4,7 +4,6 @@ using Bloomguard.Platform.Ads.Mediation;
 
 namespace Bloomguard.Game.Tests.Ads;
 
-[Collection("Game")]
 public sealed class InterstitialAndBannerTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Bloomguard.Platform.Ads.Mediation;
 
 namespace Bloomguard.Game.Tests.Ads;
 
-[Collection("Game")]
 public sealed class LoadRetryTests
 {
     [Fact]

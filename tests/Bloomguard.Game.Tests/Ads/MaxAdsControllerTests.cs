@@ -6,7 +6,6 @@ using Bloomguard.TestKit;
 namespace Bloomguard.Game.Tests.Ads;
 
 /// <summary>The mediation adapter over a scripted service, on a bare host: the callbacks it keeps and when it runs them.</summary>
-[Collection("Game")]
 public sealed class MaxAdsControllerTests : IDisposable
 {
     private const string Reward = "r";

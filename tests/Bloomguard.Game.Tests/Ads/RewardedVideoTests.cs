@@ -5,7 +5,6 @@ using Bloomguard.Platform.Ads.Mediation;
 
 namespace Bloomguard.Game.Tests.Ads;
 
-[Collection("Game")]
 public sealed class RewardedVideoTests
 {
     [Theory]
@@ -85,8 +84,10 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void After_a_video_closes_over_an_open_popup_play_runs_for_half_a_second_then_stops_again()
+    public void After_a_video_closes_over_an_open_popup_the_battle_stays_stopped_and_the_settle_names_the_popup()
     {
+        // The adapter's own resume at the close used to let the battle run for half a second
+        // behind the popup; the popup holds its own pause, so it never does.
         using var world = AdsWorld.Start();
         var popup = world.AddPopup("Offer");
         popup.OnOpen();
@@ -95,13 +96,14 @@ public sealed class RewardedVideoTests
 
         world.Ads.ShowRewardVideo(null, null);
         world.WatchToTheEndAndClose();
-        world.RunUntil(() => world.TimeScale == 1f, 2, "the adapter's own resume");
-        var resumed = world.Host.Time.RealTime;
-        world.RunUntil(() => world.TimeScale == 0f, 2, "the settle");
+        var closed = world.Host.Time.RealTime;
+        var frozen = world.Host.Time.Time;
+        world.RunUntil(() => world.Logged("Name popup: Offer"), 2, "the settle");
 
-        Assert.InRange(world.Host.Time.RealTime - resumed, 0.45, 0.55);
+        Assert.InRange(world.Host.Time.RealTime - closed, 0.45, 0.8);
+        Assert.Equal(frozen, world.Host.Time.Time);
+        Assert.Equal(0f, world.TimeScale);
         Assert.True(world.Hud.isShowUI);
-        Assert.True(world.Logged("Name popup: Offer"));
     }
 
     [Fact]

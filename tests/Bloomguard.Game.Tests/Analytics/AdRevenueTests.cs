@@ -9,7 +9,7 @@ using static Bloomguard.Platform.Analytics.AnalyticsParameter;
 namespace Bloomguard.Game.Tests.Analytics;
 
 /// <summary>Every paid impression reaches analytics, attribution and the backend SDK, or, with an input missing, none of them.</summary>
-[Collection("Game")]
+[Collection(SdkCollection.Name)]
 public sealed class AdRevenueTests
 {
     private static readonly Func<string> Target = ImpressionProviders.TargetLevel;

@@ -9,7 +9,7 @@ using static Bloomguard.Platform.Analytics.AnalyticsParameter;
 namespace Bloomguard.Game.Tests.Analytics;
 
 /// <summary>Every facade call of the catalogue: the event it sends, and its parameters in order with their types and values.</summary>
-[Collection("Game")]
+[Collection(SdkCollection.Name)]
 public sealed class EventCatalogueTests
 {
     public static TheoryData<string, Action<FirebaseEvent, TrackingController>, string, AnalyticsParameter[]> NamedEvents => new()

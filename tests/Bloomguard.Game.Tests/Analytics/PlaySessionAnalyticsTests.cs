@@ -11,7 +11,7 @@ using static Bloomguard.Platform.Analytics.AnalyticsParameter;
 namespace Bloomguard.Game.Tests.Analytics;
 
 /// <summary>The real game scene played headless: what reaches the analytics simulation and the backend SDK as a player plays.</summary>
-[Collection("Game")]
+[Collection(SdkCollection.Name)]
 public sealed class PlaySessionAnalyticsTests
 {
     [Fact]

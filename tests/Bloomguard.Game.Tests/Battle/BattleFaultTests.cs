@@ -7,7 +7,6 @@ using Quarrin.Tools;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>The battle's sound behaviour where the plain reading would hang, crash or carry state across stages.</summary>
-[Collection("Game")]
 public sealed class BattleFaultTests
 {
     [Fact]
@@ -79,13 +78,13 @@ public sealed class BattleFaultTests
     {
         using var game = BattleFixture.Start();
         var enemy = game.Enemies[0];
-        var fullAnimation = enemy.SkeEnemy.TimeScale;
+        var fullAnimation = enemy.SkeEnemy.PlaySpeed;
         enemy.SlowBoost();
         enemy.SlowBoost();
         Assert.Equal(0.5f, enemy.TMove.Speed);
         enemy.UnslowBoost();
         Assert.Equal(1f, enemy.TMove.Speed);
-        Assert.Equal(fullAnimation, enemy.SkeEnemy.TimeScale, 5);
+        Assert.Equal(fullAnimation, enemy.SkeEnemy.PlaySpeed, 5);
     }
 
     [Fact]
@@ -124,14 +123,14 @@ public sealed class BattleFaultTests
 
         // The report itself failing must not stop the spawning either.
         var throwing = new ThrowingSink();
-        Log.AddSink(throwing);
+        game.Host.LogSinks.Add(throwing);
         try
         {
             game.Headless.RunFor(2.1);
         }
         finally
         {
-            Log.RemoveSink(throwing);
+            game.Host.LogSinks.Remove(throwing);
         }
 
         Assert.True(throwing.Errors > 0);

@@ -6,7 +6,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>The plants' bullets in the real game scene: homing, turning, hitting, and giving up on a gone target.</summary>
-[Collection("Game")]
 public sealed class BulletTests
 {
     [Fact]

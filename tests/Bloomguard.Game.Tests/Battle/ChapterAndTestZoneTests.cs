@@ -5,7 +5,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>The chapter change behind the cloud, and the developer zone's stage moves.</summary>
-[Collection("Game")]
 public sealed class ChapterAndTestZoneTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>An enemy's walk, its marks and effects, its damage and its death, in the real game scene.</summary>
-[Collection("Game")]
 public sealed class EnemyTests
 {
     [Fact]
@@ -118,7 +117,7 @@ public sealed class EnemyTests
         enemy.SlowBoost();
         enemy.Stun();
         Assert.Equal(0f, enemy.TMove.Speed);
-        Assert.Equal(0f, enemy.SkeEnemy.TimeScale);
+        Assert.Equal(0f, enemy.SkeEnemy.PlaySpeed);
         Assert.True(enemy.GOStunEffect.ActiveSelf);
         Assert.Equal(Color.FromFloats(0.5f, 0.5f, 0.5f), enemy.SkeEnemy.Tint);
 
@@ -130,7 +129,7 @@ public sealed class EnemyTests
         Assert.Equal(gameTime, game.Host.Time.Time);
         Assert.False(enemy.IsStunned);
         Assert.Equal(0.5f, enemy.TMove.Speed);
-        Assert.Equal(enemy.SpeedRate, enemy.SkeEnemy.TimeScale, 5);
+        Assert.Equal(enemy.SpeedRate, enemy.SkeEnemy.PlaySpeed, 5);
         Assert.Equal(Color.White, enemy.SkeEnemy.Tint);
         Assert.False(enemy.GOStunEffect.ActiveSelf);
     }
@@ -142,7 +141,7 @@ public sealed class EnemyTests
         var enemy = game.Enemies[0];
         enemy.SlowDown();
         Assert.Equal(0.5f, enemy.TMove.Speed);
-        Assert.Equal(0.5f, enemy.SkeEnemy.TimeScale);
+        Assert.Equal(0.5f, enemy.SkeEnemy.PlaySpeed);
         game.Headless.RunRealFor(0.6);
         enemy.DoubleDamage();
         Assert.True(enemy.GOCritEffect.GameObject.ActiveSelf);

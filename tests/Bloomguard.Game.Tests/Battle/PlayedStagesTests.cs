@@ -4,7 +4,6 @@ using Bloomguard.Game.Tests.Support;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>Whole stages played by plants on the board, from the saved board to the stages won and lost.</summary>
-[Collection("Game")]
 public sealed class PlayedStagesTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>Stages and waves in the real game scene, the enemies killed by script as they come.</summary>
-[Collection("Game")]
 public sealed class StageFlowTests
 {
     private static readonly EnemyType[] SixAndMiniBoss =
@@ -297,7 +296,6 @@ public sealed class StageFlowTests
         {
         }
 
-        public string GetKey(string key) => key == "STAGE_BOSS" ? "Beat the boss of stage {0} first" : key;
 
         public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title)
         {

@@ -3,7 +3,6 @@ using Bloomguard.Game.Tests.Support;
 namespace Bloomguard.Game.Tests.Battle;
 
 /// <summary>Ten minutes of battle at 60 frames a second, as the app's headless run plays them.</summary>
-[Collection("Game")]
 public sealed class TenMinuteRunTests
 {
     [Fact]

@@ -20,17 +20,12 @@ namespace Bloomguard.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
-    private readonly string _folder;
-    private readonly bool _ownsFolder;
+    private BoardFixture(GameRun run) => Run = run;
 
-    private BoardFixture(string folder, bool ownsFolder, HeadlessHost headless)
-    {
-        _folder = folder;
-        _ownsFolder = ownsFolder;
-        Headless = headless;
-    }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
 
-    public HeadlessHost Headless { get; private set; }
+    public HeadlessHost Headless => Run.Headless;
 
     public EngineHost Host => Headless.Host;
 
@@ -40,16 +35,14 @@ internal sealed class BoardFixture : IDisposable
 
     public GameData GD => Data.GD;
 
-    public string SavePath => Path.Combine(_folder, SaveFile.FileName);
+    public string SavePath => Run.SavePath;
 
     /// <summary>The game scene on a save shaped by <paramref name="shape"/>, run until the board is set up.</summary>
     public static BoardFixture Start(Action<GameData>? shape = null, int seed = 1)
     {
-        var folder = HeadlessHost.CreateTempFolder();
         var data = NewSave();
         shape?.Invoke(data);
-        File.WriteAllBytes(Path.Combine(folder, SaveFile.FileName), SaveFile.Encode(data, PlayerDataWorld.Key));
-        var fixture = new BoardFixture(folder, true, Boot(folder, seed, PlayerDataWorld.DefaultStart));
+        var fixture = new BoardFixture(GameRun.Start(new GameRunOptions { Save = data, Seed = seed }));
         fixture.WaitForBoard();
         return fixture;
     }
@@ -71,11 +64,7 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>Quits the game as the player would and starts it again on the same data folder.</summary>
     public void Restart(TimeSpan? later = null)
     {
-        var now = Headless.Clock.Now;
-        Headless.Quit();
-        Headless.KeepFolder = true;
-        Headless.Dispose();
-        Headless = Boot(_folder, 1, now + (later ?? TimeSpan.FromMinutes(1)));
+        Run.Restart(later);
         WaitForBoard();
     }
 
@@ -183,35 +172,8 @@ internal sealed class BoardFixture : IDisposable
     public IReadOnlyList<AnalyticsEventRecord> AnalyticsEvents() =>
         Assert.IsType<DesktopAnalytics>(AnalyticsServices.Analytics).Events;
 
-    public void Dispose()
-    {
-        Headless.Dispose();
-        if (_ownsFolder)
-        {
-            try
-            {
-                Directory.Delete(_folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => Run.Dispose();
 
-    private static HeadlessHost Boot(string folder, int seed, DateTime start)
-    {
-        var headless = new HeadlessHost(new HeadlessOptions
-        {
-            DataFolder = folder,
-            Setup = GameScene.Register,
-            AssetsRoot = TestAssets.Root,
-            BackgroundWrites = false,
-            Seed = seed,
-            StartTime = start,
-        });
-        headless.LoadScene(SceneNames.Game);
-        return headless;
-    }
 
     // Set up, and the loading overlay gone from above it.
     private void WaitForBoard() =>

@@ -8,7 +8,6 @@ using Quarrin.Tools;
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>The board played through its real pointer input: buy, open, merge, swap, throw away, double-tap, restart.</summary>
-[Collection("Game")]
 public sealed class BoardPlayTests
 {
     [Fact]
@@ -54,7 +53,7 @@ public sealed class BoardPlayTests
         // The new level opens its popup (holding game time) until claimed; the claim pays its gems.
         var unlock = UIController.Instance!.ClaimUnlockPlantPanel;
         Assert.True(unlock.IsOpen);
-        Assert.True(f.Shows("Level 2"));
+        Assert.Equal("Lv.2", unlock.TxtLevel!.Value);
         Assert.Equal(0f, f.Host.Time.TimeScale);
         var gems = unlock.gemReward;
         Assert.Equal(GamePlayResource.Instance!.PlantDatas[1].GemPrizeUnlock, gems);
@@ -100,7 +99,7 @@ public sealed class BoardPlayTests
 
         // The new level's popup opened and, offline from above level 1, claimed itself: its gems
         // are paid on top and play runs again.
-        Assert.Equal("Level 6", unlock.TxtLevel!.Value);
+        Assert.Equal("Lv.6", unlock.TxtLevel!.Value);
         Assert.False(unlock.IsOpen);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         var gemsNow = 30 + gems + GamePlayResource.Instance!.PlantDatas[5].GemPrizeUnlock;

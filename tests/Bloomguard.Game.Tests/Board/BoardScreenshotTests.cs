@@ -1,10 +1,6 @@
 using Bloomguard.Engine;
-using Bloomguard.Engine.Raylib;
-using Bloomguard.Game.Data;
 using Bloomguard.Game.Element;
-using Bloomguard.Game.Scenes;
-using Bloomguard.Game.Tests.Data;
-using Bloomguard.Game.Tests.Data.Support;
+using Bloomguard.Game.Tests.Support;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Board;
@@ -12,10 +8,10 @@ namespace Bloomguard.Game.Tests.Board;
 /// <summary>
 /// The board in a real window: plants of levels 1, 2, 5, 10, 20, 40 and 85 (and a triple-headed
 /// 45), a pot, a slot counting down to open and two locked slots with their prices. The picture
-/// goes to BLOOMGUARD_BOARD_SHOT (or the temporary folder) for a person to look at; the test
-/// checks it is the board and not a blank frame.
+/// goes to BLOOMGUARD_BOARD_SHOT (a folder), or a temporary one, for a person to look at; the
+/// test checks each planted slot shows its plant.
 /// </summary>
-[Collection("Game")]
+[Collection(WindowCollection.Name)]
 public sealed class BoardScreenshotTests
 {
     /// <summary>Shown levels 1, 2, 5, 10, 20, 40, 85 and 45 on the first eight slots.</summary>
@@ -24,58 +20,35 @@ public sealed class BoardScreenshotTests
     [DisplayFact]
     public void The_board_with_a_spread_of_levels_and_a_countdown_draws_in_a_window()
     {
-        var folder = HeadlessHost.CreateTempFolder();
-        var shot = Environment.GetEnvironmentVariable("BLOOMGUARD_BOARD_SHOT") ?? Path.Combine(folder, "board.png");
-        try
+        var save = BoardFixture.NewSave();
+        save.SlotUnlockedCount = 9;
+        save.TimeUnlockSlot = 5421;
+        save.HighestPlantLevel = 84;
+        save.Gold = 2.4e6;
+        save.Gem = 120;
+        for (var i = 0; i < Levels.Length; i++)
         {
-            var save = BoardFixture.NewSave();
-            save.SlotUnlockedCount = 9;
-            save.TimeUnlockSlot = 5421;
-            save.HighestPlantLevel = 84;
-            save.Gold = 2.4e6;
-            save.Gem = 120;
-            for (var i = 0; i < Levels.Length; i++)
-            {
-                save.GridPlant[i] = Levels[i];
-            }
-
-            File.WriteAllBytes(Path.Combine(folder, SaveFile.FileName), SaveFile.Encode(save, PlayerDataWorld.Key));
-            using var window = RaylibWindow.Open(new WindowSettings
-            {
-                Width = 720,
-                Height = 1280,
-                FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
-                Sound = false,
-            });
-            using var host = new EngineHost(new EngineOptions
-            {
-                DataFolder = folder,
-                AssetsRoot = TestAssets.Root,
-                Renderer = window.Renderer,
-                Audio = window.Audio,
-                WallClock = new FakeWallClock(PlayerDataWorld.DefaultStart),
-                Random = new SeededRandom(3),
-                LogToConsole = false,
-                BackgroundWrites = false,
-            });
-            GameScene.Register(host);
-            host.Scenes.LoadScene(SceneNames.Game);
-
-            // A pot arrives on the ninth slot once the board is up.
-            host.Tweens.DelayedCall(1.2f, () => GamePlay.GameplayController.Instance?.AddPlant(PlantShowUpType.Shop, 2, 8, false), TimeKind.Real);
-
-            var result = window.Run(host, new RunLimits { Frames = 120, ScreenshotPath = shot, FixedStep = true });
-
-            Assert.Equal(RunResult.Completed, result);
-            var bytes = File.ReadAllBytes(shot);
-            Assert.True(bytes.Length > 100_000, $"The screenshot at {shot} is only {bytes.Length} bytes: a blank frame?");
+            save.GridPlant[i] = Levels[i];
         }
-        finally
+
+        using var shots = new ShotFolder("BLOOMGUARD_BOARD_SHOT");
+        using var window = Screens.Window();
+        using var run = GameRun.Start(new GameRunOptions { Save = save, Seed = 3, Window = window });
+        run.RunUntilStarted();
+
+        // A pot arrives on the ninth slot once the board is up.
+        run.Battle.AddPlant(PlantShowUpType.Shop, 2, 8, false);
+        run.Headless.RunRealFor(0.5);
+        var picture = run.Shoot(shots.File("board.png"));
+
+        // Each planted slot shows its plant over the soil: on this grid a bare tile shows about 85
+        // colours, a locked one about 50, a planted one 130 and more.
+        Screens.AssertWholeScreen(picture);
+        for (var i = 0; i < Levels.Length; i++)
         {
-            if (Environment.GetEnvironmentVariable("BLOOMGUARD_BOARD_SHOT") == null)
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            var centre = GamePlay.BoardLayout.SlotCenter(i);
+            var tile = new Rect(centre.X - 45f, centre.Y - 45f, 90f, 90f);
+            Assert.True(Screens.DistinctColours(picture, tile) > 110, $"Slot {i} (level {Levels[i] + 1}) shows no plant.");
         }
     }
 }

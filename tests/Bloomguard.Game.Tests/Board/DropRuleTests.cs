@@ -6,7 +6,6 @@ using Quarrin.Tools;
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>Where a dropped plant lands, and the drags that must not land anywhere.</summary>
-[Collection("Game")]
 public sealed class DropRuleTests
 {
     /// <summary>Above the board, below the HUD's top bar: no slot there.</summary>

@@ -7,7 +7,6 @@ using Bloomguard.Game.Element;
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>What the plant art promises the game: every level its own plant, its animations, its event and its muzzles.</summary>
-[Collection("Game")]
 public sealed class PlantArtTests
 {
     public static TheoryData<int> AllLevels()

@@ -11,7 +11,6 @@ namespace Bloomguard.Game.Tests.Board;
 /// Aim and fire against a scripted list of enemies standing on chosen waypoints (the stage's
 /// own spawning is stopped): slot 0 reaches waypoints 1 to 12.
 /// </summary>
-[Collection("Game")]
 public sealed class PlantFireTests
 {
     [Fact]
@@ -182,21 +181,21 @@ public sealed class PlantFireTests
         var pot = f.Buy(0, PlantShowUpType.Auto);
         Enemy(f, 6);
         var shots = Shots(plant);
-        var speed = plant.SkePlant.TimeScale;
+        var speed = plant.SkePlant.PlaySpeed;
 
         pot.Normal();
         plant.Normal();
-        Assert.Equal(speed, plant.SkePlant.TimeScale);
+        Assert.Equal(speed, plant.SkePlant.PlaySpeed);
         plant.Angry();
         plant.Angry();
-        Assert.Equal(speed * 2f, plant.SkePlant.TimeScale);
+        Assert.Equal(speed * 2f, plant.SkePlant.PlaySpeed);
         Assert.True(plant.GOEffectAngry!.ActiveSelf);
 
         f.RunGame(10.2);
         Assert.InRange(shots.Count, 18, 21);
 
         plant.Normal();
-        Assert.Equal(speed, plant.SkePlant.TimeScale);
+        Assert.Equal(speed, plant.SkePlant.PlaySpeed);
         Assert.False(plant.GOEffectAngry.ActiveSelf);
     }
 

@@ -1,22 +1,23 @@
 using System.Globalization;
 using System.Numerics;
 using Bloomguard.Engine;
-using Bloomguard.Engine.Raylib;
 using Bloomguard.Engine.UI;
 using Bloomguard.Game.Art.Board;
 using Bloomguard.Game.Art.Plants;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.Tests.Data;
+using Bloomguard.Game.Tests.Support;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>
 /// Every plant level side by side on the slot tile, in two sheets, with the pots and the trash
-/// can: what an art review looks at. The pictures go to BLOOMGUARD_PLANT_SHEET (a path prefix)
-/// or the temporary folder; the test checks each sheet was drawn.
+/// can: what an art review looks at. Each sheet is set up headless and drawn for its last frames
+/// in a window; the pictures go to BLOOMGUARD_PLANT_SHEET (a folder), or a temporary one, and the
+/// test checks every cell shows its plant.
 /// </summary>
-[Collection("Game")]
+[Collection(WindowCollection.Name)]
 public sealed class PlantSheetTests
 {
     private const int Columns = 6;
@@ -25,32 +26,20 @@ public sealed class PlantSheetTests
     [DisplayFact]
     public void Every_plant_level_draws_on_its_tile()
     {
-        var folder = HeadlessHost.CreateTempFolder();
-        var prefix = Environment.GetEnvironmentVariable("BLOOMGUARD_PLANT_SHEET") ?? Path.Combine(folder, "plants");
-        try
+        using var shots = new ShotFolder("BLOOMGUARD_PLANT_SHEET");
+        using var window = Screens.Window();
+        var cell = new Vector2(720f / Columns, 1280f / Rows);
+        for (var sheet = 0; sheet < 4; sheet++)
         {
-            using var window = RaylibWindow.Open(new WindowSettings
+            var first = sheet * Columns * Rows;
+            var page = sheet;
+            using var host = new HeadlessHost(new HeadlessOptions
             {
-                Width = 720,
-                Height = 1280,
-                FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
-                Sound = false,
-            });
-            for (var sheet = 0; sheet < 4; sheet++)
-            {
-                using var host = new EngineHost(new EngineOptions
-                {
-                    DataFolder = folder,
-                    AssetsRoot = TestAssets.Root,
-                    Renderer = window.Renderer,
-                    Audio = window.Audio,
-                    LogToConsole = false,
-                    LogToFile = false,
-                    ClearColor = Color.Hex("#78B85A"),
-                });
-                var first = sheet * Columns * Rows;
-                var page = sheet;
-                host.Scenes.Register("Sheet", s =>
+                AssetsRoot = TestAssets.Root,
+                Window = window.Renderer,
+                ClearColor = Color.Hex("#78B85A"),
+                WirePlatform = false,
+                Setup = h => h.Scenes.Register("Sheet", _ =>
                 {
                     if (page == 3)
                     {
@@ -60,19 +49,22 @@ public sealed class PlantSheetTests
                     {
                         Build(first, page == 2);
                     }
-                });
-                host.Scenes.LoadScene("Sheet");
-                var path = prefix + "-" + sheet.ToString(CultureInfo.InvariantCulture) + ".png";
-                var result = window.Run(host, new RunLimits { Frames = 30, ScreenshotPath = path, FixedStep = true });
-                Assert.Equal(RunResult.Completed, result);
-                Assert.True(new FileInfo(path).Length > 50_000, $"{path} looks blank.");
-            }
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("BLOOMGUARD_PLANT_SHEET") == null)
+                }),
+            });
+            host.LoadScene("Sheet");
+            host.Step(26);
+            var picture = host.Shoot(window, shots.File("plants-" + sheet.ToString(CultureInfo.InvariantCulture) + ".png"));
+
+            // Each plant stands on its tile and hides most of the soil (the middle of a bare tile is about two thirds soil).
+            Screens.AssertWholeScreen(picture);
+            var cells = sheet == 3 ? 8 : Math.Min(Columns * Rows, PlantLook.Levels - first + (sheet == 2 ? 5 : 0));
+            for (var i = 0; i < cells; i++)
             {
-                Directory.Delete(folder, recursive: true);
+                var centre = sheet == 3
+                    ? new Vector2(180f + (i % 2 * 360f), 170f + (i / 2 * 315f))
+                    : new Vector2((i % Columns * cell.X) + (cell.X / 2f), (i / Columns * cell.Y) + (cell.Y / 2f));
+                var area = new Rect(centre.X - 20f, centre.Y - 35f, 40f, 50f);
+                Assert.True(picture.Share(area, Screens.IsSoil) < 0.5, $"Sheet {sheet}, cell {i} draws no plant.");
             }
         }
     }

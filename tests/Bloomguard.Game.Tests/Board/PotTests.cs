@@ -6,7 +6,6 @@ using Bloomguard.Platform.Analytics;
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>Plants that arrive as closed pots: landing, opening by a tap or by themselves, and the golden pot.</summary>
-[Collection("Game")]
 public sealed class PotTests
 {
     [Theory]

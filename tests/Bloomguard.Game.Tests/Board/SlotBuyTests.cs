@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using Bloomguard.Game.Element;
 using Bloomguard.Platform.Analytics;
 
@@ -7,7 +8,6 @@ namespace Bloomguard.Game.Tests.Board;
 /// Tapping slots in every state of the unlock: the built-in prices are 0 for slots 0-4, 100
 /// gold (30 s) for slot 5, 1500 gold (300 s) for slot 6, 10 gems (no countdown) for slot 8.
 /// </summary>
-[Collection("Game")]
 public sealed class SlotBuyTests
 {
     public enum Outcome
@@ -64,8 +64,8 @@ public sealed class SlotBuyTests
         Assert.Equal(outcome == Outcome.UnlockPopup, said.Contains("UnlockSlotPanel.OnOpen", StringComparison.Ordinal));
         Assert.Equal(outcome == Outcome.GemShop, said.Contains("ShopPanel.OnGemShop", StringComparison.Ordinal));
         f.Step();
-        Assert.Equal(outcome == Outcome.NotEnoughGold, f.Shows(GridPlantController.EnoughGoldKey));
-        Assert.Equal(outcome == Outcome.NextSlotToast, f.Shows(GridPlantController.UnlockGridKey));
+        Assert.Equal(outcome == Outcome.NotEnoughGold, f.Shows("Not enough gold"));
+        Assert.Equal(outcome == Outcome.NextSlotToast, f.Shows(GameText.Format(GridPlantController.UnlockGridKey, open + 1)));
         switch (outcome)
         {
             case Outcome.Opened:

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Numerics;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
@@ -5,7 +6,6 @@ using Bloomguard.Game.GamePlay;
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>The trash can: offered while a plant is carried, lit under it, and the only place a drop throws a plant away.</summary>
-[Collection("Game")]
 public sealed class TrashCanTests
 {
     private static readonly Vector2 OverCan = BoardLayout.TrashCenter + new Vector2(0f, -40f);
@@ -114,7 +114,8 @@ public sealed class TrashCanTests
         f.Tap(OverCan);
         f.Step();
 
-        Assert.True(f.Shows(TrashCan.DescriptionKey));
+        Assert.True(f.Shows("Drag a plant here to throw it away"));
+        Assert.Equal("Drag a plant here to throw it away", GameText.Get(TrashCan.DescriptionKey));
     }
 
     [Fact]

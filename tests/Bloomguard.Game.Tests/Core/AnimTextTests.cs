@@ -5,7 +5,6 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Core;
 
-[Collection("Game")]
 public sealed class AnimTextTests : IDisposable
 {
     // Quarter-second frames land the half-second legs exactly on frame boundaries.

@@ -10,7 +10,6 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Core;
 
-[Collection("Game")]
 public sealed class CoreComponentTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

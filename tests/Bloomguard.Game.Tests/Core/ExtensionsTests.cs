@@ -6,7 +6,6 @@ using Quarrin.Tools;
 
 namespace Bloomguard.Game.Tests.Core;
 
-[Collection("Game")]
 public sealed class ExtensionsTests
 {
     [Theory]

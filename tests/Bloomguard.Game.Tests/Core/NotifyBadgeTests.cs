@@ -5,7 +5,6 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Core;
 
-[Collection("Game")]
 public sealed class NotifyBadgeTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,7 +4,6 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Core;
 
-[Collection("Game")]
 public sealed class SceneSingletonTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

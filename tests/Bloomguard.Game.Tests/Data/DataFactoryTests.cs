@@ -5,7 +5,6 @@ using Bloomguard.Game.Tests.Data.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>Saving, the watched-video tier and the daily reset of the save store.</summary>
-[Collection("Game")]
 public sealed class DataFactoryTests : IDisposable
 {
     private readonly PlayerDataWorld _world = PlayerDataWorld.Create();

@@ -4,7 +4,6 @@ using Bloomguard.Game.Tests.Data.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>The typed properties: their change events, which of them save, and their rules.</summary>
-[Collection("Game")]
 public sealed class DataManagerPropertyTests : IDisposable
 {
     private readonly PlayerDataWorld _world = PlayerDataWorld.Started();

@@ -6,7 +6,6 @@ using Bloomguard.Game.Tests.Data.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>The one load at start and its fallbacks: main file, backup, legacy record, new player.</summary>
-[Collection("Game")]
 public sealed class LoadFallbackTests : IDisposable
 {
     private readonly PlayerDataWorld _world = PlayerDataWorld.Create();

@@ -4,7 +4,6 @@ using Bloomguard.Game.Tests.Data.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>The plant-level and chapter lookups over the built-in tables, and the board write.</summary>
-[Collection("Game")]
 public sealed class LookupTests : IDisposable
 {
     private readonly PlayerDataWorld _world = PlayerDataWorld.Started();

@@ -6,7 +6,6 @@ using Bloomguard.Game.Tests.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>The migration that runs after every load, on small tables that show each rule.</summary>
-[Collection("Game")]
 public sealed class MigrationTests
 {
     private readonly PreferenceStore _prefs = new(null);

@@ -4,7 +4,6 @@ using Bloomguard.Game.Tests.Data.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>What an absence brings and runs down, and which popup it opens.</summary>
-[Collection("Game")]
 public sealed class OfflineCatchUpTests : IDisposable
 {
     private readonly PlayerDataWorld _world = PlayerDataWorld.Started();
@@ -113,7 +112,7 @@ public sealed class OfflineCatchUpTests : IDisposable
 
         Dm.CalcOfflineTime(30);
 
-        Assert.Equal((1, 2, 3, 4, 5, "Gift for you"), Assert.Single(_world.ResourceLinks.RewardPanels));
+        Assert.Equal((1, 2, 3, 4, 5, "A gift for you!"), Assert.Single(_world.ResourceLinks.RewardPanels));
         Assert.False(_world.Resources.RemoteNoti);
         Assert.Empty(_world.Links.OfflineRewards);
     }

@@ -4,7 +4,6 @@ using Bloomguard.Game.Tests.Data.Support;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>The game-time boost clocks and the real-time timer: ad cool-down, slot countdown, lab research.</summary>
-[Collection("Game")]
 public sealed class PlayerTimerTests : IDisposable
 {
     private readonly PlayerDataWorld _world = PlayerDataWorld.Started();

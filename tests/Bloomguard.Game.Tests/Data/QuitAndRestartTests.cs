@@ -5,7 +5,6 @@ using Bloomguard.TestKit;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>Quit the game, start it again in a new host on the same data folder, find the same state.</summary>
-[Collection("Game")]
 public sealed class QuitAndRestartTests : IDisposable
 {
     private readonly string _folder = HeadlessHost.CreateTempFolder();

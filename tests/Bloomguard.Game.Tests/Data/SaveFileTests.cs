@@ -7,7 +7,6 @@ using Bloomguard.Game.Data;
 
 namespace Bloomguard.Game.Tests.Data;
 
-[Collection("Game")]
 public sealed class SaveFileTests
 {
     private static readonly string Key = SaveSettings.Load(new Resources(TestAssets.Root))!.ScrambleKey;

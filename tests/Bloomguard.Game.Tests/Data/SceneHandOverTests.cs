@@ -5,7 +5,6 @@ using Bloomguard.TestKit;
 namespace Bloomguard.Game.Tests.Data;
 
 /// <summary>The state loaded in the loading scene is the one the game scene's manager works on.</summary>
-[Collection("Game")]
 public sealed class SceneHandOverTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions { AssetsRoot = TestAssets.Root, BackgroundWrites = false });

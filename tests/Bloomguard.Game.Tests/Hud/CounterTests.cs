@@ -6,7 +6,6 @@ using Quarrin.Tools;
 namespace Bloomguard.Game.Tests.Hud;
 
 /// <summary>The gold, gem and water counters and their flying icons.</summary>
-[Collection("Game")]
 public sealed class CounterTests : IDisposable
 {
     private static readonly Vector2 EnemyHit = new(120f, 700f);

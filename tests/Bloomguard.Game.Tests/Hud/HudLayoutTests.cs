@@ -6,7 +6,6 @@ using Bloomguard.Game.Scenes;
 namespace Bloomguard.Game.Tests.Hud;
 
 /// <summary>What the player sees of the HUD: the counters in the top bar, and a HUD that leaves the board to the fingers.</summary>
-[Collection("Game")]
 public sealed class HudLayoutTests : IDisposable
 {
     private readonly HudWorld _world = new(gd =>

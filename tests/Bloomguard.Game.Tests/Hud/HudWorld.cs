@@ -17,20 +17,10 @@ namespace Bloomguard.Game.Tests.Hud;
 /// </summary>
 internal sealed class HudWorld : IDisposable
 {
-    private readonly IVibrator _previousVibrator;
-
     public HudWorld(Action<GameData>? prepare = null, int seed = 1)
     {
-        Headless = new HeadlessHost(new HeadlessOptions
-        {
-            AssetsRoot = TestAssets.Root,
-            BackgroundWrites = false,
-            Seed = seed,
-            Setup = GameScene.Register,
-        });
-        _previousVibrator = Vibration.Vibrator;
-        Vibration.Vibrator = Vibrator;
-        UpdateTimeScale.canUpdate = true;
+        Run = GameRun.Start(new GameRunOptions { Seed = seed, Scene = null });
+        Host.Services.Set<IVibrator>(Vibrator);
 
         var resources = new GameObject(Host, "GamePlayResource").AttachComponent(new GamePlayResource { KeepAcrossScenes = true });
         resources.SyncRemoteData(true);
@@ -53,7 +43,10 @@ internal sealed class HudWorld : IDisposable
             "the HUD start-up");
     }
 
-    public HeadlessHost Headless { get; }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
+
+    public HeadlessHost Headless => Run.Headless;
 
     public EngineHost Host => Headless.Host;
 
@@ -83,8 +76,6 @@ internal sealed class HudWorld : IDisposable
 
     public void Dispose()
     {
-        Vibration.Vibrator = _previousVibrator;
-        UpdateTimeScale.canUpdate = true;
-        Headless.Dispose();
+        Run.Dispose();
     }
 }

@@ -5,7 +5,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Hud;
 
 /// <summary>The popup base: the pause it holds, the back stack, the close animation, the auto-close countdown and the watchdog.</summary>
-[Collection("Game")]
 public sealed class PopupPauseTests : IDisposable
 {
     private readonly HudWorld _world = new();

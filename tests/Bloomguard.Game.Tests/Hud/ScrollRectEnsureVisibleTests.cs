@@ -6,7 +6,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Hud;
 
 /// <summary>Bringing an item of a scroll view to the middle, as the chapter map does inside its popup.</summary>
-[Collection("Game")]
 public sealed class ScrollRectEnsureVisibleTests : IDisposable
 {
     private readonly HudWorld _world = new();

@@ -6,7 +6,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Hud;
 
 /// <summary>The shared parts: the game button, the toast, the pot clock, the floating amount, the delayed child, the safe area.</summary>
-[Collection("Game")]
 public sealed class SharedUiTests : IDisposable
 {
     private readonly HudWorld _world = new();

@@ -3,7 +3,6 @@ using Bloomguard.Engine;
 namespace Bloomguard.Game.Tests.Hud;
 
 /// <summary>The sound service: clips by name on two effect sources, the music and its switch, the boss alarm.</summary>
-[Collection("Game")]
 public sealed class SoundTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Quarrin.Tools;
 namespace Bloomguard.Game.Tests.Hud;
 
 /// <summary>The HUD's four-frame start-up, its hooks, and what it undoes when the scene goes.</summary>
-[Collection("Game")]
 public sealed class StartUpTests
 {
     [Fact]

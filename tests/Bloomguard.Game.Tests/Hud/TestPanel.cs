@@ -9,9 +9,18 @@ internal sealed class TestPanel : PanelUIController
 
     public int Opens { get; private set; }
 
+    /// <summary>The form of the last open through <see cref="OnOpen(bool)"/>, as a timed boost popup opens.</summary>
+    public bool? OpenedFree { get; private set; }
+
     public override void OnOpen()
     {
         Opens++;
         base.OnOpen();
+    }
+
+    public override void OnOpen(bool isFree)
+    {
+        OpenedFree = isFree;
+        OnOpen();
     }
 }

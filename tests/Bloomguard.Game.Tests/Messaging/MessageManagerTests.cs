@@ -5,7 +5,6 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Messaging;
 
-[Collection("Game")]
 public sealed class MessageManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -1,8 +1,6 @@
 using Bloomguard.Engine;
-using Bloomguard.Engine.Raylib;
-using Bloomguard.Engine.Tests.Smoke;
+using Bloomguard.TestKit;
 using Bloomguard.Engine.UI;
-using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Notification;
 using Bloomguard.Game.Tests.Board;
 using Bloomguard.Game.Tests.Support;
@@ -13,31 +11,25 @@ namespace Bloomguard.Game.Tests.Notification;
 /// <summary>
 /// A notification falling due while the game runs, in a real window: the cream card with the
 /// green icon rests in the top right corner over the game. The picture goes to
-/// BLOOMGUARD_NOTIFICATION_SHOT (or the temporary folder) for a person to look at.
+/// the folder named by BLOOMGUARD_NOTIFICATION_SHOTS (or a temporary one) for a person to look at.
 /// </summary>
-[Collection("Game")]
+[Collection(WindowCollection.Name)]
 public sealed class NotificationScreenshotTests
 {
     [DisplayFact]
     public void A_due_notification_shows_as_a_card_in_the_top_right_corner()
     {
-        var keep = Environment.GetEnvironmentVariable("BLOOMGUARD_NOTIFICATION_SHOT");
-        var shot = keep ?? Path.Combine(Path.GetTempPath(), $"notification-{Guid.NewGuid():N}.png");
-        using var game = WindowedGame.Run(BattleFixture.NewSave(), 150, shot, beforeRun: host =>
-            host.Tweens.DelayedCall(
-                1.2f,
-                () => NotificationController.Instance?.SendNotification("Your garden needs you", "The next wave is on its way. Merge your plants and hold the path!", host.Clock.Now, false, 0),
-                TimeKind.Real));
+        using var shots = new ShotFolder("BLOOMGUARD_NOTIFICATION_SHOTS");
+        using var window = Screens.Window();
+        using var run = GameRun.Start(new GameRunOptions { Save = GameRun.NewSave(), Seed = 5, Window = window });
+        run.RunUntilStarted();
+        NotificationController.Instance!.SendNotification("Your garden needs you", "The next wave is on its way. Merge your plants and hold the path!", run.Host.Clock.Now, false, 0);
+        run.Headless.RunRealFor(1.2);
 
-        Assert.Equal(RunResult.Completed, game.Result);
-        var card = Assert.IsType<SimulatedNotifications>(AnalyticsServices.Notifications).Card!;
+        var card = Assert.IsType<SimulatedNotifications>(run.Host.Services.Get<INotificationService>()).Card!;
         Assert.Equal("Your garden needs you", card.Shown?.Title);
         var rect = card.CardObject.RectTransform().WorldRect;
-        var picture = PngImage.Load(shot);
-        if (keep == null)
-        {
-            File.Delete(shot);
-        }
+        var picture = run.Shoot(shots.File("notification.png"));
 
         // The card's face near its right edge, the icon's green plate, and the game beside the card.
         AssertNear(Color.Hex("#FFF6E0"), picture, (int)rect.Right - 14, (int)rect.Bottom - 14);

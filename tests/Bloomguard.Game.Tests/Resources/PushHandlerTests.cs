@@ -4,7 +4,6 @@ using Bloomguard.Platform.RemoteConfig;
 
 namespace Bloomguard.Game.Tests.TableHub;
 
-[Collection("Game")]
 public sealed class PushHandlerTests : IDisposable
 {
     private readonly TableHubRig _rig = new(new DesktopRemoteConfigSettings { FetchDelaySeconds = 0.2 });
@@ -30,7 +29,7 @@ public sealed class PushHandlerTests : IDisposable
 
         Push("m1", ("AngryBoostQty", "1"), ("FastGenQty", "2"), ("AutoMergeQty", "3"), ("DoubleRichQty", "4"), ("GemQty", "5"));
 
-        Assert.Equal([(1, 2, 3, 4, 5, "text of NOTI_REMOTE_PUSH_TITLE")], _rig.Links.RewardPanels);
+        Assert.Equal([(1, 2, 3, 4, 5, "A gift for you!")], _rig.Links.RewardPanels);
         Assert.False(Hub.RemoteNoti);
         Assert.True(_rig.Host.Log.Contains("From: console"));
         Assert.True(_rig.Host.Log.Contains("Message ID: m1"));
@@ -45,7 +44,7 @@ public sealed class PushHandlerTests : IDisposable
         Push("m2", ("GemQty", "5"));
 
         Assert.Equal(2, _rig.Links.RewardPanels.Count);
-        Assert.Equal((0, 0, 0, 0, 5, "text of NOTI_REMOTE_PUSH_TITLE"), _rig.Links.RewardPanels[1]);
+        Assert.Equal((0, 0, 0, 0, 5, "A gift for you!"), _rig.Links.RewardPanels[1]);
         Assert.Equal(0, Hub.RemoteNotiABQty);
         Assert.Equal(0, Hub.RemoteNotiFGQty);
     }
@@ -62,7 +61,7 @@ public sealed class PushHandlerTests : IDisposable
 
         Push("m1", ("GemQty", bad), ("AutoMergeQty", "4"));
 
-        Assert.Equal([(0, 0, 4, 0, 0, "text of NOTI_REMOTE_PUSH_TITLE")], _rig.Links.RewardPanels);
+        Assert.Equal([(0, 0, 4, 0, 0, "A gift for you!")], _rig.Links.RewardPanels);
         Assert.Contains(_rig.Host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"GemQty\"", StringComparison.Ordinal));
     }
 
@@ -103,7 +102,7 @@ public sealed class PushHandlerTests : IDisposable
 
         _rig.Host.RunRealFor(0.6);
 
-        Assert.Equal([(1, 0, 0, 0, 7, "text of NOTI_REMOTE_PUSH_TITLE")], _rig.Links.RewardPanels);
+        Assert.Equal([(1, 0, 0, 0, 7, "A gift for you!")], _rig.Links.RewardPanels);
         Assert.True(_rig.Host.Log.Contains("Message ID: gift-1"));
     }
 }

@@ -3,7 +3,6 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.TableHub;
 
-[Collection("Game")]
 public sealed class PushTokenTests : IDisposable
 {
     private readonly TableHubRig _rig = new(new DesktopRemoteConfigSettings { FetchDelaySeconds = 0.2 });

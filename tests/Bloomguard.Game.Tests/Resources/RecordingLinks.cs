@@ -20,7 +20,6 @@ internal sealed class RecordingLinks : IResourceLinks
 
     public void LoadDataRemoteConfig(bool offline) => Calls.Add($"LoadDataRemoteConfig({offline})");
 
-    public string GetKey(string key) => "text of " + key;
 
     public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title) =>
         RewardPanels.Add((angry, fastGen, autoMerge, doubleRich, gem, title));

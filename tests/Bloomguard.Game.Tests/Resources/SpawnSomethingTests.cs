@@ -5,7 +5,6 @@ using Quarrin.Tools;
 
 namespace Bloomguard.Game.Tests.TableHub;
 
-[Collection("Game")]
 public sealed class SpawnSomethingTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -3,7 +3,6 @@ using Bloomguard.Platform.RemoteConfig;
 
 namespace Bloomguard.Game.Tests.TableHub;
 
-[Collection("Game")]
 public sealed class StageRewardTests : IDisposable
 {
     private readonly TableHubRig _rig = new(new DesktopRemoteConfigSettings { FetchDelaySeconds = 0.2 });

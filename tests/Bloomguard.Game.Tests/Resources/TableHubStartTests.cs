@@ -6,7 +6,6 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.TableHub;
 
-[Collection("Game")]
 public sealed class TableHubStartTests : IDisposable
 {
     private readonly TableHubRig _rig = new(new DesktopRemoteConfigSettings { FetchDelaySeconds = 1.0 });

@@ -7,7 +7,7 @@ using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.SdkInfo;
 
-[Collection("Game")]
+[Collection(SdkCollection.Name)]
 public sealed class AttributionStartTests
 {
     [Fact]

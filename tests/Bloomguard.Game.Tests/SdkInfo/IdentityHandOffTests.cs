@@ -10,7 +10,7 @@ using Vuro.Models.Mediations;
 namespace Bloomguard.Game.Tests.SdkInfo;
 
 /// <summary>The outside services' identities as the backend SDK receives them, and the failures that leave a record out.</summary>
-[Collection("Game")]
+[Collection(SdkCollection.Name)]
 public sealed class IdentityHandOffTests
 {
     [Fact]

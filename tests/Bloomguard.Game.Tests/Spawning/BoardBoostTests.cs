@@ -3,7 +3,6 @@ using Bloomguard.Game.Element;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>The Angry and slow-down boosts as they act on the plants and the enemies on the board.</summary>
-[Collection("Game")]
 public sealed class BoardBoostTests
 {
     [Fact]
@@ -17,7 +16,7 @@ public sealed class BoardBoostTests
         game.WaitForPlay();
         var first = game.PlantAt(0)!;
         var second = game.PlantAt(1)!;
-        var pace = first.SkePlant.TimeScale;
+        var pace = first.SkePlant.PlaySpeed;
 
         // As the Angry popup grants it: the clock's seconds, then the plants.
         game.Data.TimeAngry = 60;
@@ -27,7 +26,7 @@ public sealed class BoardBoostTests
         Assert.True(game.GD.Angrying);
         Assert.True(first.Angrying);
         Assert.True(second.Angrying);
-        Assert.Equal(pace * 2f, first.SkePlant.TimeScale, 4);
+        Assert.Equal(pace * 2f, first.SkePlant.PlaySpeed, 4);
         Assert.True(first.GOEffectAngry!.ActiveSelf);
 
         // A pot that lands while the boost runs opens angry.
@@ -41,7 +40,7 @@ public sealed class BoardBoostTests
         game.Battle.StopAngry();
 
         Assert.All(new[] { first, second, pot }, p => Assert.False(p.Angrying));
-        Assert.Equal(pace, first.SkePlant.TimeScale, 4);
+        Assert.Equal(pace, first.SkePlant.PlaySpeed, 4);
         Assert.False(first.GOEffectAngry!.ActiveSelf);
     }
 

@@ -6,7 +6,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>The drone: its timer on game time, its flight across the top, its tutorial, its reward draw and what it lands.</summary>
-[Collection("Game")]
 public sealed class DroneTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Bloomguard.Game.UI.Panels;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>Fast generation: its countdown on the HUD button, its purchase while it runs, and its end.</summary>
-[Collection("Game")]
 public sealed class FastGenTests
 {
     [Theory]

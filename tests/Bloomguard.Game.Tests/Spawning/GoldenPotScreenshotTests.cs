@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bloomguard.Engine;
-using Bloomguard.Engine.Raylib;
-using Bloomguard.Engine.Tests.Smoke;
+using Bloomguard.TestKit;
 using Bloomguard.Game.Art.Board;
 using Bloomguard.Game.Art.Plants;
 using Bloomguard.Game.Element;
@@ -14,9 +13,9 @@ namespace Bloomguard.Game.Tests.Spawning;
 /// <summary>
 /// A golden pot in a real window, a few seconds into its seven: the dial beside the pot shows the
 /// seconds left and its gold ring has emptied from the top round to the left. The picture goes to
-/// BLOOMGUARD_GOLDEN_SHOT (or the temporary folder) for a person to look at.
+/// the folder named by BLOOMGUARD_GOLDEN_SHOTS (or a temporary one) for a person to look at.
 /// </summary>
-[Collection("Game")]
+[Collection(WindowCollection.Name)]
 public sealed class GoldenPotScreenshotTests
 {
     private const int Slot = 4;
@@ -24,22 +23,19 @@ public sealed class GoldenPotScreenshotTests
     [DisplayFact]
     public void The_golden_pots_clock_draws_beside_the_pot_and_empties_as_it_counts()
     {
-        var shot = Environment.GetEnvironmentVariable("BLOOMGUARD_GOLDEN_SHOT") ?? Path.Combine(Path.GetTempPath(), $"golden-{Guid.NewGuid():N}.png");
+        using var shots = new ShotFolder("BLOOMGUARD_GOLDEN_SHOTS");
         var save = SpawningFixture.NewSave();
         save.HighestPlantLevel = 6;
+        using var window = Screens.Window();
+        using var run = GameRun.Start(new GameRunOptions { Save = save, Seed = 5, Window = window });
+        run.RunUntilStarted();
 
-        // The pot lands once play runs; the shot is taken a few game seconds later.
-        using var game = WindowedGame.Run(save, (int)(3.55 * 60), shot, beforeRun: host =>
-            host.Tweens.DelayedCall(1.5f, () => GameplayController.Instance?.AddPlant(PlantShowUpType.Gold, 6, Slot, false), TimeKind.Real));
-
-        Assert.Equal(RunResult.Completed, game.Result);
-        var clock = GameplayController.Instance!.GridPlants[Slot].CurrentPlant!.goClockProcess!;
+        // The pot lands; the shot is taken a few game seconds into its seven.
+        run.Battle.AddPlant(PlantShowUpType.Gold, 6, Slot, false);
+        run.Headless.RunUntil(() => run.Battle.GridPlants[Slot].CurrentPlant?.goClockProcess is { Time: <= 5 }, 20, "the golden pot's clock to count");
+        var clock = run.Battle.GridPlants[Slot].CurrentPlant!.goClockProcess!;
         Assert.InRange(clock.Time, 4, 5);
-        var picture = PngImage.Load(shot);
-        if (Environment.GetEnvironmentVariable("BLOOMGUARD_GOLDEN_SHOT") == null)
-        {
-            File.Delete(shot);
-        }
+        var picture = run.Shoot(shots.File("golden-pot.png"));
 
         var centre = BoardLayout.SlotCenter(Slot) + new Vector2(0f, PlantSkeletons.BaseBelowSlotCenter) + BoardPrefabs.PotClockOffset;
 

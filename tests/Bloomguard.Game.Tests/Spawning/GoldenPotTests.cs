@@ -11,7 +11,6 @@ namespace Bloomguard.Game.Tests.Spawning;
 /// golden pot, and from then on another is due every 120 s of automatic spawning. Each plant
 /// is thrown away as it lands, as a player clearing the board would, so there is always room.
 /// </summary>
-[Collection("Game")]
 public sealed class GoldenPotTests
 {
     [Fact]

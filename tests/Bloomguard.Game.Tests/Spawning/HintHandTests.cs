@@ -9,7 +9,6 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>The hint hand: which pair it shows every 15 game seconds, the quick-buy tap hint and the way to the trash can.</summary>
-[Collection("Game")]
 public sealed class HintHandTests
 {
     public const int Pot = 1000;

@@ -4,7 +4,6 @@ using Bloomguard.Game.Element;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>The automatic merge loop: one pair at a time in slot order until no pair is left, and where it stops.</summary>
-[Collection("Game")]
 public sealed class MergeLoopTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Bloomguard.Game.GamePlay;
 namespace Bloomguard.Game.Tests.Spawning;
 
 /// <summary>The spawner's rhythm as the player sees it: pots landing on free slots, the bar filling towards the next.</summary>
-[Collection("Game")]
 public sealed class SpawnIntervalTests
 {
     /// <summary>Stage (0-based), the spawn skill's value, fast generation, game seconds between two plants.</summary>

@@ -23,15 +23,12 @@ internal sealed class SpawningFixture : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    private readonly string _folder;
+    private SpawningFixture(GameRun run) => Run = run;
 
-    private SpawningFixture(string folder, HeadlessHost headless)
-    {
-        _folder = folder;
-        Headless = headless;
-    }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
 
-    public HeadlessHost Headless { get; private set; }
+    public HeadlessHost Headless => Run.Headless;
 
     public EngineHost Host => Headless.Host;
 
@@ -45,7 +42,7 @@ internal sealed class SpawningFixture : IDisposable
 
     public double GameTime => Host.Time.Time;
 
-    public string SavePath => Path.Combine(_folder, SaveFile.FileName);
+    public string SavePath => Run.SavePath;
 
     /// <summary>
     /// The game on a save shaped by <paramref name="shape"/>, run until the HUD's start-up is done;
@@ -56,11 +53,9 @@ internal sealed class SpawningFixture : IDisposable
     /// </summary>
     public static SpawningFixture Start(Action<GameData>? shape = null, int seed = 7, Action<SpawningFixture>? ready = null, bool enemies = false)
     {
-        var folder = HeadlessHost.CreateTempFolder();
         var data = NewSave();
         shape?.Invoke(data);
-        File.WriteAllBytes(Path.Combine(folder, SaveFile.FileName), SaveFile.Encode(data, PlayerDataWorld.Key));
-        var fixture = new SpawningFixture(folder, Boot(folder, seed, PlayerDataWorld.DefaultStart));
+        var fixture = new SpawningFixture(GameRun.Start(new GameRunOptions { Save = data, Seed = seed }));
         fixture.WaitForHud();
         ready?.Invoke(fixture);
         if (!enemies)
@@ -95,11 +90,7 @@ internal sealed class SpawningFixture : IDisposable
     /// <summary>Quits as the player would and starts again on the same data folder a minute later.</summary>
     public void Restart()
     {
-        var now = Headless.Clock.Now;
-        Headless.Quit();
-        Headless.KeepFolder = true;
-        Headless.Dispose();
-        Headless = Boot(_folder, 7, now + TimeSpan.FromMinutes(1));
+        Run.Restart();
         WaitForHud();
     }
 
@@ -255,32 +246,7 @@ internal sealed class SpawningFixture : IDisposable
 
     private GameObject? AdScreen() => Host.Scenes.Find(SimulatedAdScreen.FullScreenPath);
 
-    public void Dispose()
-    {
-        Headless.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static HeadlessHost Boot(string folder, int seed, DateTime start)
-    {
-        var headless = new HeadlessHost(new HeadlessOptions
-        {
-            DataFolder = folder,
-            Setup = GameScene.Register,
-            AssetsRoot = TestAssets.Root,
-            BackgroundWrites = false,
-            Seed = seed,
-            StartTime = start,
-        });
-        headless.LoadScene(SceneNames.Game);
-        return headless;
-    }
+    public void Dispose() => Run.Dispose();
 
     private void WaitForHud() =>
         Headless.RunUntil(

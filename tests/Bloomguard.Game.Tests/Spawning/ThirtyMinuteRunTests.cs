@@ -8,7 +8,6 @@ namespace Bloomguard.Game.Tests.Spawning;
 /// the plants and the auto-merge boost merges them. The board levels up, and what it reached is
 /// in the save and comes back after a restart.
 /// </summary>
-[Collection("Game")]
 public sealed class ThirtyMinuteRunTests(ITestOutputHelper output)
 {
     [Fact]

@@ -17,7 +17,6 @@ internal sealed class ClaimLinks : IResourceLinks
     {
     }
 
-    public string GetKey(string key) => key;
 
     public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title) =>
         RewardPanels.Add($"{angry},{fastGen},{autoMerge},{doubleRich},{gem},{title}");

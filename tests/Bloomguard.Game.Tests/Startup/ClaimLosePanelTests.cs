@@ -5,7 +5,6 @@ using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.Tests.Startup;
 
-[Collection("Game")]
 public sealed class ClaimLosePanelTests : IDisposable
 {
     private readonly BattleFixture _game = BattleFixture.Start();
@@ -25,7 +24,7 @@ public sealed class ClaimLosePanelTests : IDisposable
         Assert.True(Panel.SkeNewBest!.ActiveSelf);
         Assert.True(Panel.GOReward!.ActiveSelf);
         Assert.Equal(5000, _game.GD.BestTotalDamage);
-        Assert.Equal(ClaimLosePanel.SpacingNewBest, Panel.VLGroupSpacing);
+        Assert.Equal(ClaimLosePanel.SpacingNewBest, Panel.VLGroup!.Spacing);
 
         _game.Headless.Click(Panel.BtnClaim!.GameObject);
         Assert.Equal(before + 700, _game.Data.Gold, 6);
@@ -48,7 +47,7 @@ public sealed class ClaimLosePanelTests : IDisposable
         Panel.SetupData(700);
         Assert.False(Panel.BtnClaim!.GameObject.ActiveSelf);
         Assert.False(Panel.GOReward!.ActiveSelf);
-        Assert.Equal(ClaimLosePanel.SpacingNoBest, Panel.VLGroupSpacing);
+        Assert.Equal(ClaimLosePanel.SpacingNoBest, Panel.VLGroup!.Spacing);
         _game.Headless.RunRealFor(0.6);
         Assert.True(Panel.GOWatchShown());
         Assert.False(Panel.GOBtnSkip!.ActiveSelf);

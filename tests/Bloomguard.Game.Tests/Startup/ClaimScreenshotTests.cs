@@ -1,96 +1,94 @@
 using Bloomguard.Engine;
-using Bloomguard.Engine.Raylib;
+using Bloomguard.Engine.UI;
 using Bloomguard.Game.Data;
 using Bloomguard.Game.Scenes;
 using Bloomguard.Game.Tests.Board;
-using Bloomguard.Game.Tests.Data;
-using Bloomguard.Game.Tests.Data.Support;
+using Bloomguard.Game.Tests.Support;
 using Bloomguard.Game.UI;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Startup;
 
 /// <summary>
-/// The claim popups and the loading screen in a real window. Pictures go to the folder named by
-/// BLOOMGUARD_CLAIM_SHOTS (else a temporary one) for a person to look at; the test checks each
-/// is a drawn frame and not a blank one.
+/// The claim popups and the loading screen in a real window, each played headless up to its
+/// moment and drawn for its last frames only. Pictures go to the folder named by
+/// BLOOMGUARD_CLAIM_SHOTS (else a temporary one) for a person to look at; the test checks what
+/// they show: the popup's cream face where the popup is, the dimmed board around it, nothing of
+/// the popup below its foot, its buttons in their colours.
 /// </summary>
-[Collection("Game")]
+[Collection(WindowCollection.Name)]
 public sealed class ClaimScreenshotTests
 {
+    public static TheoryData<string> Popups => ["offline", "lose", "newplant", "newplant-bonus"];
+
+    [DisplayTheory]
+    [MemberData(nameof(Popups))]
+    public void A_claim_popup_draws_fitted_to_its_content_over_the_dimmed_board(string which)
+    {
+        using var shots = new ShotFolder("BLOOMGUARD_CLAIM_SHOTS");
+        using var window = Screens.Window();
+        using var run = GameRun.Start(new GameRunOptions { Save = Save(), Seed = 3, Window = window });
+        run.RunUntilStarted();
+        var hud = run.Hud;
+        PanelUIController popup = which switch
+        {
+            "offline" => Open(hud.OfflineRewardPanel, p => p.SetupData(48_250)),
+            "lose" => Open(hud.ClaimLosePanel, p =>
+            {
+                run.Battle.TotalDamage = 12_400;
+                p.SetupData(3_500);
+            }),
+            "newplant" => Open(hud.ClaimUnlockPlantPanel, p => p.SetupData(5, () => { })),
+            _ => Open(hud.ClaimUnlockPlantPanel, p => p.SetupData(11, () => { })),
+        };
+        run.Headless.RunRealFor(0.6);
+
+        var rect = popup.GameObject.RectTransform().WorldRect;
+        var picture = run.Shoot(shots.File(which + ".png"));
+
+        // Inside the frame: mostly its cream face (texts and buttons take the rest).
+        var inner = new Rect(rect.X + 50f, rect.Y + 110f, rect.Width - 100f, rect.Height - 160f);
+        Assert.InRange(picture.Share(inner, Screens.IsCream), 0.3, 1.0);
+
+        // Around it: the board, dimmed; below its foot nothing of the popup is drawn.
+        var below = new Rect(rect.X + 60f, rect.Bottom + 24f, rect.Width - 120f, 60f);
+        Assert.True(rect.Bottom + 84f < 1280f, $"The popup reaches {rect.Bottom}: it does not fit its content.");
+        Assert.InRange(picture.Share(below, Screens.IsCream), 0.0, 0.02);
+        Assert.InRange(picture.Share(new Rect(0f, rect.Y, 30f, rect.Height), Screens.IsDimmed), 0.8, 1.0);
+
+        // A green button where the claim button is laid out.
+        var claim = (popup as Bloomguard.Game.UI.Panels.ClaimRewardPanel)?.BtnClaim;
+        if (claim is { GameObject.ActiveInHierarchy: true })
+        {
+            var b = claim.GameObject.RectTransform().WorldRect;
+            Assert.InRange(picture.Share(new Rect(b.X + 20f, b.Y + 10f, b.Width - 40f, b.Height - 30f), Screens.IsButtonFace), 0.3, 1.0);
+        }
+    }
+
     [DisplayFact]
-    public void The_claim_popups_and_the_loading_screen_draw_in_a_window()
+    public void The_loading_screen_draws_its_backdrop_and_bar()
     {
-        var keep = Environment.GetEnvironmentVariable("BLOOMGUARD_CLAIM_SHOTS");
-        var shots = keep ?? HeadlessHost.CreateTempFolder();
-        Directory.CreateDirectory(shots);
-        try
-        {
-            Shoot(Path.Combine(shots, "offline.png"), hud => hud.OfflineRewardPanel.SetupData(48_250));
-            Shoot(Path.Combine(shots, "lose.png"), hud =>
-            {
-                GamePlay.GameplayController.Instance!.TotalDamage = 12_400;
-                hud.ClaimLosePanel.SetupData(3_500);
-            });
-            Shoot(Path.Combine(shots, "newplant.png"), hud => hud.ClaimUnlockPlantPanel.SetupData(5, () => { }));
-            Shoot(Path.Combine(shots, "loading.png"), null, SceneNames.Loading, frames: 150);
-        }
-        finally
-        {
-            if (keep == null)
-            {
-                Directory.Delete(shots, recursive: true);
-            }
-        }
+        using var shots = new ShotFolder("BLOOMGUARD_CLAIM_SHOTS");
+        using var window = Screens.Window();
+        using var run = GameRun.Start(new GameRunOptions { Save = Save(), Seed = 3, Window = window, WithLoadingScene = true, Scene = SceneNames.Loading });
+        run.Headless.RunRealFor(2.5);
+
+        var picture = run.Shoot(shots.File("loading.png"));
+
+        Screens.AssertWholeScreen(picture);
+        Assert.True(Screens.DistinctColours(picture) > 200, "The loading screen looks blank.");
     }
 
-    private static void Shoot(string shot, Action<UIController>? open, string scene = SceneNames.Game, int frames = 200)
+    private static T Open<T>(T popup, Action<T> setup)
+        where T : PanelUIController
     {
-        var folder = HeadlessHost.CreateTempFolder();
-        try
-        {
-            var save = BattleFixtureSave();
-            File.WriteAllBytes(Path.Combine(folder, SaveFile.FileName), SaveFile.Encode(save, PlayerDataWorld.Key));
-            using var window = RaylibWindow.Open(new WindowSettings
-            {
-                Width = 720,
-                Height = 1280,
-                FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
-                Sound = false,
-            });
-            using var host = new EngineHost(new EngineOptions
-            {
-                DataFolder = folder,
-                AssetsRoot = TestAssets.Root,
-                Renderer = window.Renderer,
-                Audio = window.Audio,
-                WallClock = new FakeWallClock(PlayerDataWorld.DefaultStart),
-                Random = new SeededRandom(3),
-                LogToConsole = false,
-                BackgroundWrites = false,
-            });
-            LoadingScene.Register(host);
-            GameScene.Register(host);
-            host.Scenes.LoadScene(scene);
-            if (open != null)
-            {
-                host.Tweens.DelayedCall(2.2f, () => open(UIController.Instance!), TimeKind.Real);
-            }
-
-            var result = window.Run(host, new RunLimits { Frames = frames, ScreenshotPath = shot, FixedStep = true });
-            Assert.Equal(RunResult.Completed, result);
-            var bytes = File.ReadAllBytes(shot);
-            Assert.True(bytes.Length > 100_000, $"The screenshot at {shot} is only {bytes.Length} bytes: a blank frame?");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        setup(popup);
+        return popup;
     }
 
-    private static GameData BattleFixtureSave()
+    private static GameData Save()
     {
-        var save = Support.BattleFixture.NewSave();
+        var save = BoardFixture.NewSave();
         save.Gem = 42;
         save.Gold = 125_000;
         save.BestTotalDamage = 8_000;

@@ -5,7 +5,6 @@ using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.Tests.Startup;
 
-[Collection("Game")]
 public sealed class ClaimUnlockPlantPanelTests : IDisposable
 {
     private readonly BattleFixture _game = BattleFixture.Start();
@@ -26,7 +25,7 @@ public sealed class ClaimUnlockPlantPanelTests : IDisposable
         var calls = 0;
         Panel.SetupData(level, () => calls++);
         Assert.Equal(mode, Panel.ClaimMode);
-        Assert.Equal($"Level {level + 1}", Panel.TxtLevel!.Value);
+        Assert.Equal($"Lv.{level + 1}", Panel.TxtLevel!.Value);
         Assert.Equal(level > 8, Panel.P2!.ActiveSelf);
         if (mode == "IdleWatch")
         {

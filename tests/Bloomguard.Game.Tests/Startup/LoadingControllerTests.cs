@@ -5,7 +5,6 @@ using Bloomguard.Game.UI.Startup;
 
 namespace Bloomguard.Game.Tests.Startup;
 
-[Collection("Game")]
 public sealed class LoadingControllerTests
 {
     [Fact]

@@ -7,7 +7,7 @@ using Bloomguard.Game.UI;
 namespace Bloomguard.Game.Tests.Startup;
 
 /// <summary>The player comes back from the background to the real game scene: which popup they find, and what is reported.</summary>
-[Collection("Game")]
+[Collection(SdkCollection.Name)]
 public sealed class OfflineReturnTests
 {
     [Fact]

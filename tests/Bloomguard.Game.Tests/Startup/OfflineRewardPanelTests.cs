@@ -7,7 +7,6 @@ using Quarrin.Tools;
 
 namespace Bloomguard.Game.Tests.Startup;
 
-[Collection("Game")]
 public sealed class OfflineRewardPanelTests : IDisposable
 {
     private readonly BattleFixture _game = BattleFixture.Start(d => d.CanShowLoginReward = false);

@@ -8,7 +8,6 @@ using Bloomguard.Platform.Ads;
 
 namespace Bloomguard.Game.Tests.Startup;
 
-[Collection("Game")]
 public sealed class SplashLoaderTests
 {
     private const double NeverSeconds = 1000;

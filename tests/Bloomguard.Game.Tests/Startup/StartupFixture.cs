@@ -4,6 +4,7 @@ using Bloomguard.Game.Scenes;
 using Bloomguard.Game.UI.Startup;
 using Bloomguard.Platform.Ads;
 using Bloomguard.Platform.RemoteConfig;
+using Bloomguard.Platform.Wiring;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Startup;
@@ -14,13 +15,16 @@ namespace Bloomguard.Game.Tests.Startup;
 /// </summary>
 internal sealed class StartupFixture : IDisposable
 {
-    private StartupFixture(HeadlessHost headless, DesktopRemoteConfig remote)
+    private StartupFixture(GameRun run, DesktopRemoteConfig remote)
     {
-        Headless = headless;
+        Run = run;
         Remote = remote;
     }
 
-    public HeadlessHost Headless { get; }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
+
+    public HeadlessHost Headless => Run.Headless;
 
     public DesktopRemoteConfig Remote { get; }
 
@@ -47,10 +51,24 @@ internal sealed class StartupFixture : IDisposable
         bool load = true)
     {
         DesktopRemoteConfig? remote = null;
-        var headless = new HeadlessHost(new HeadlessOptions
+        var run = GameRun.Start(new GameRunOptions
         {
-            DataFolder = dataFolder,
-            StartTime = startTime ?? new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local),
+            Folder = dataFolder,
+            Start = startTime ?? GameRun.DefaultStart,
+            Scene = null,
+            Platform = new DesktopPlatformOptions
+            {
+                MediationSdkKey = "test-sdk-key",
+                ServicesInline = true,
+                Ads = new SimulatedAdSettings
+                {
+                    InitializeDelaySeconds = mediationSeconds,
+                    FillDelaySeconds = fillSeconds,
+                    Show = show,
+                    AppOpenSeconds = appOpenSeconds,
+                    EmulatePauseCycle = false,
+                },
+            },
             Setup = host =>
             {
                 AdServices.Settings = new AdUnitSettings
@@ -61,14 +79,6 @@ internal sealed class StartupFixture : IDisposable
                     InterstitialAdUnitId = "test-interstitial",
                     AppOpenTestAdUnitId = "test-app-open",
                     AppOpenAdUnitId = "test-app-open",
-                    Simulation = new SimulatedAdSettings
-                    {
-                        InitializeDelaySeconds = mediationSeconds,
-                        FillDelaySeconds = fillSeconds,
-                        Show = show,
-                        AppOpenSeconds = appOpenSeconds,
-                        EmulatePauseCycle = false,
-                    },
                 };
                 remote = DesktopRemoteConfig.ForHost(
                     host,
@@ -76,13 +86,12 @@ internal sealed class StartupFixture : IDisposable
                     backgroundInline: true);
                 var served = remote;
                 host.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, hub => hub.RemoteConfig = served));
-                GameScene.Register(host);
             },
         });
-        var fixture = new StartupFixture(headless, remote!);
+        var fixture = new StartupFixture(run, remote!);
         if (load)
         {
-            headless.LoadScene(SceneNames.Loading);
+            run.Headless.LoadScene(SceneNames.Loading);
         }
 
         return fixture;
@@ -101,6 +110,6 @@ internal sealed class StartupFixture : IDisposable
     public void Dispose()
     {
         Remote.Dispose();
-        Headless.Dispose();
+        Run.Dispose();
     }
 }

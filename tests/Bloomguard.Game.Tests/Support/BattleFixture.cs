@@ -15,9 +15,12 @@ namespace Bloomguard.Game.Tests.Support;
 /// </summary>
 internal sealed class BattleFixture : IDisposable
 {
-    private BattleFixture(HeadlessHost headless) => Headless = headless;
+    private BattleFixture(GameRun run) => Run = run;
 
-    public HeadlessHost Headless { get; }
+    /// <summary>The shared game run underneath.</summary>
+    public GameRun Run { get; }
+
+    public HeadlessHost Headless => Run.Headless;
 
     public EngineHost Host => Headless.Host;
 
@@ -32,22 +35,9 @@ internal sealed class BattleFixture : IDisposable
     /// <summary>Loads the game scene on a save shaped by <paramref name="shape"/>; with <paramref name="play"/>, runs until the first stage has started.</summary>
     public static BattleFixture Start(Action<GameData>? shape = null, bool play = true, int seed = 1, Action<EngineHost>? setup = null)
     {
-        var headless = new HeadlessHost(new HeadlessOptions
-        {
-            Setup = h =>
-            {
-                GameScene.Register(h);
-                setup?.Invoke(h);
-            },
-            AssetsRoot = TestAssets.Root,
-            BackgroundWrites = false,
-            Seed = seed,
-        });
         var data = NewSave();
         shape?.Invoke(data);
-        File.WriteAllBytes(Path.Combine(headless.DataFolder, SaveFile.FileName), SaveFile.Encode(data, PlayerDataWorld.Key));
-        var fixture = new BattleFixture(headless);
-        headless.LoadScene(SceneNames.Game);
+        var fixture = new BattleFixture(GameRun.Start(new GameRunOptions { Save = data, Seed = seed, Setup = setup }));
         if (play)
         {
             fixture.RunUntil(() => GameplayController.IsRegistered && fixture.Battle.CurrentWaveData.Count > 0, 10, "the first stage to start");
@@ -60,15 +50,7 @@ internal sealed class BattleFixture : IDisposable
     /// A player past the first-run tutorial, on the first stage, with the free slots open, who
     /// saved just now (so no offline catch-up brings plants or gold).
     /// </summary>
-    public static GameData NewSave() => new()
-    {
-        DoneHardTut = true,
-        DoneAngryTut = true,
-        SlotUnlockedCount = 5,
-        Gold = 600,
-        LastOnlineDay = PlayerDataWorld.DefaultStart.DayOfYear,
-        TimeOffGame = Constants.ConvertToUnixTime(PlayerDataWorld.DefaultStart),
-    };
+    public static GameData NewSave() => GameRun.NewSave();
 
     /// <summary>Stops the automatic plant spawner, so only the test's own board is on the slots.</summary>
     public void NoAutomaticPlants() => Battle.StopOneRoutine(ref Battle.CSpawnPlantAuto);
@@ -149,5 +131,5 @@ internal sealed class BattleFixture : IDisposable
     /// <summary>Error lines of the run (failures reported by the engine or the game).</summary>
     public List<string> Errors() => Headless.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
 
-    public void Dispose() => Headless.Dispose();
+    public void Dispose() => Run.Dispose();
 }

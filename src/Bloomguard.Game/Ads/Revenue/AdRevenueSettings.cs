@@ -12,8 +12,6 @@ public sealed record AdRevenueSettings
 {
     public const string ResourcePath = "settings/ad_revenue";
 
-    private static AdRevenueSettings _current = new();
-
     public string MediationPlatform { get; init; } = "AppLovin";
 
     public string AdNetworkPlatform { get; init; } = "AdMob";
@@ -22,12 +20,14 @@ public sealed record AdRevenueSettings
 
     public string AdNetworkRevenueSource { get; init; } = "admob_sdk";
 
-    /// <summary>The settings in use; set null to go back to the built-in names.</summary>
+    /// <summary>The settings of the current run; set null to go back to the built-in names.</summary>
     public static AdRevenueSettings Current
     {
-        get => Volatile.Read(ref _current);
-        set => Volatile.Write(ref _current, value ?? new AdRevenueSettings());
+        get => EngineHost.Current?.Services.Get<AdRevenueSettings>() ?? Default;
+        set => EngineHost.Current?.Services.Set(value ?? Default);
     }
+
+    private static AdRevenueSettings Default { get; } = new();
 
     /// <summary>Reads the build's file when it has one; the built-in names otherwise, or (logged) when the file is unusable.</summary>
     public static void LoadFor(EngineHost host)

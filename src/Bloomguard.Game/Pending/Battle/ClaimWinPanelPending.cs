@@ -1,5 +1,5 @@
+using Bloomguard.Game.Pending;
 using System.Globalization;
-using Bloomguard.Game.Pending.Battle;
 
 namespace Bloomguard.Game.UI.Panels;
 

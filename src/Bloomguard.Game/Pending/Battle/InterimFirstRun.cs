@@ -1,5 +1,6 @@
 using Bloomguard.Game.Data;
 using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.Pending.Battle;
 

@@ -1,6 +1,7 @@
+using Bloomguard.Game.Pending;
+using Bloomguard.Game.Pending.Battle;
 using Bloomguard.Engine;
 using Bloomguard.Game.GamePlay;
-using Bloomguard.Game.Pending.Battle;
 
 namespace Bloomguard.Game.GamePlay.Tutorials;
 
@@ -12,7 +13,7 @@ public sealed partial class TutorialController
     {
         get
         {
-            PendingCall.Log("TutorialController.TutContent: the tutorial layer is not built; no step is showing");
+            PendingCall.Once("TutorialController.TutContent: the tutorial layer is not built; no step is showing");
             return null;
         }
     }

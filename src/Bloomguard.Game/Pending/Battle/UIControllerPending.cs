@@ -1,4 +1,4 @@
-using Bloomguard.Game.Pending.Battle;
+using Bloomguard.Game.Pending;
 using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.UI;
@@ -28,7 +28,25 @@ public sealed partial class UIController
         }
     }
 
-    public ClaimWinPanel ClaimWinPanel => _pendingClaimWinPanel ??= new ClaimWinPanel();
+    /// <summary>
+    /// The stage-won popup: until it is built, a plain popup of the house frame under the popup
+    /// layer (a title and a close button), so that a call reaching it (a re-open from the back
+    /// stack) works on a real object and can be closed.
+    /// </summary>
+    public ClaimWinPanel ClaimWinPanel
+    {
+        get
+        {
+            if (_pendingClaimWinPanel is { IsDestroyed: false } panel)
+            {
+                return panel;
+            }
+
+            var layer = GOPopUps ?? GameObject;
+            _pendingClaimWinPanel = PopupBuilder.Create<ClaimWinPanel>(layer, nameof(ClaimWinPanel), "STAGE_WON_TITLE", 620f, out _);
+            return _pendingClaimWinPanel;
+        }
+    }
 
     public void SetStageTimeline() => PendingCall.Log("UIController.SetStageTimeline: redraw the stage timeline");
 

@@ -1,6 +1,6 @@
+using Bloomguard.Game.Pending;
 using System.Globalization;
 using Bloomguard.Game.Element;
-using Bloomguard.Game.Pending.Board;
 
 namespace Bloomguard.Game.UI.Panels;
 
@@ -8,5 +8,5 @@ namespace Bloomguard.Game.UI.Panels;
 public sealed partial class GoldenPlantPanel
 {
     public void SetupData(PlantController plant) =>
-        BoardPending.Log("GoldenPlantPanel.SetupData: open the golden-pot offer for the pot on slot " + (plant?.GridPlantParent?.ID ?? -1).ToString(CultureInfo.InvariantCulture));
+        PendingCall.Log("GoldenPlantPanel.SetupData: open the golden-pot offer for the pot on slot " + (plant?.GridPlantParent?.ID ?? -1).ToString(CultureInfo.InvariantCulture));
 }

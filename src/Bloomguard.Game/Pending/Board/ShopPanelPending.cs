@@ -1,9 +1,9 @@
-using Bloomguard.Game.Pending.Board;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.UI.Panels;
 
 /// <summary>The shop, until it is built: no shop opens.</summary>
 public sealed partial class ShopPanel
 {
-    public void OnGemShop() => BoardPending.Log("ShopPanel.OnGemShop: open the shop on its gem tab");
+    public void OnGemShop() => PendingCall.Log("ShopPanel.OnGemShop: open the shop on its gem tab");
 }

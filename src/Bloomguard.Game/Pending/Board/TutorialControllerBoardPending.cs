@@ -1,5 +1,5 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Game.Element;
-using Bloomguard.Game.Pending.Board;
 
 namespace Bloomguard.Game.GamePlay.Tutorials;
 
@@ -12,9 +12,9 @@ public sealed partial class TutorialController
     /// <summary>The plant the trash step is about.</summary>
     public PlantController? CurrentTrashTutPlant;
 
-    public void HardTut3Done() => BoardPending.Log("TutorialController.HardTut3Done: the merge step of the first-run tutorial is done");
+    public void HardTut3Done() => PendingCall.Log("TutorialController.HardTut3Done: the merge step of the first-run tutorial is done");
 
-    public void HardTut5Done() => BoardPending.Log("TutorialController.HardTut5Done: the move step of the first-run tutorial is done");
+    public void HardTut5Done() => PendingCall.Log("TutorialController.HardTut5Done: the move step of the first-run tutorial is done");
 
-    public void TrashTutDone() => BoardPending.Log("TutorialController.TrashTutDone: the trash tutorial is done");
+    public void TrashTutDone() => PendingCall.Log("TutorialController.TrashTutDone: the trash tutorial is done");
 }

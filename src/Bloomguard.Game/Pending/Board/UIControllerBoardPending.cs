@@ -1,4 +1,4 @@
-using Bloomguard.Game.Pending.Board;
+using Bloomguard.Game.Pending;
 using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.UI;
@@ -17,5 +17,5 @@ public sealed partial class UIController
     public GoldenPlantPanel GoldenPlantPanel => _pendingGoldenPlantPanel ??= new GoldenPlantPanel();
 
     /// <summary>Hides the HUD's native ad while the trash can is offered.</summary>
-    public void HideNative() => BoardPending.Log("UIController.HideNative: hide the HUD native ad");
+    public void HideNative() => PendingCall.Log("UIController.HideNative: hide the HUD native ad");
 }

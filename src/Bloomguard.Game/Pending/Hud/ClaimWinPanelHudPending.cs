@@ -1,4 +1,4 @@
-using Bloomguard.Game.Pending.Hud;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.UI.Panels;
 
@@ -8,7 +8,7 @@ public sealed partial class ClaimWinPanel : PanelUIController
     /// <summary>Back from a popup opened above it: the base open, then (not built yet) its own refresh.</summary>
     public void OnReOpen()
     {
-        HudPending.Log("ClaimWinPanel.OnReOpen: replay its entry and its end rewards");
+        PendingCall.Log("ClaimWinPanel.OnReOpen: replay its entry and its end rewards");
         OnOpen();
     }
 }

@@ -1,4 +1,4 @@
-using Bloomguard.Game.Pending.Hud;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.UI;
 
@@ -6,15 +6,15 @@ namespace Bloomguard.Game.UI;
 // replace each with the real one.
 public sealed partial class UIController
 {
-    public void OnUpdateBtnAddPlant() => HudPending.LogOnce("UIController.OnUpdateBtnAddPlant: refresh the quick-buy button's price");
+    public void OnUpdateBtnAddPlant() => PendingCall.Once("UIController.OnUpdateBtnAddPlant: refresh the quick-buy button's price");
 
-    public void UpdateAngryBtn() => HudPending.Log("UIController.UpdateAngryBtn: show the owned Angry boosts");
+    public void UpdateAngryBtn() => PendingCall.Log("UIController.UpdateAngryBtn: show the owned Angry boosts");
 
-    public void UpdateAutoMergeBtn() => HudPending.Log("UIController.UpdateAutoMergeBtn: show the owned auto-merge boosts");
+    public void UpdateAutoMergeBtn() => PendingCall.Log("UIController.UpdateAutoMergeBtn: show the owned auto-merge boosts");
 
-    public void CheckSettingButton() => HudPending.Log("UIController.CheckSettingButton");
+    public void CheckSettingButton() => PendingCall.Log("UIController.CheckSettingButton");
 
-    public void CheckFlip() => HudPending.Log("UIController.CheckFlip: mirror the listed HUD parts when the mirror switch is on");
+    public void CheckFlip() => PendingCall.Log("UIController.CheckFlip: mirror the listed HUD parts when the mirror switch is on");
 
-    public void TestSetTextDebug() => HudPending.Log("UIController.TestSetTextDebug: fill the test zone's texts");
+    public void TestSetTextDebug() => PendingCall.Log("UIController.TestSetTextDebug: fill the test zone's texts");
 }

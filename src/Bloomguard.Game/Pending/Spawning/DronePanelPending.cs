@@ -1,4 +1,4 @@
-using Bloomguard.Game.Pending.Spawning;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.UI.Panels;
 
@@ -14,9 +14,9 @@ public sealed partial class DronePanel
         set
         {
             _onGemReward = value;
-            SpawningPending.Log("DronePanel.onGemReward = " + (value ? "true: the drone's offer is gems" : "false: the drone's offer is plant pots"));
+            PendingCall.Log("DronePanel.onGemReward = " + (value ? "true: the drone's offer is gems" : "false: the drone's offer is plant pots"));
         }
     }
 
-    public void OnOpen() => SpawningPending.Log("DronePanel.OnOpen: open the drone's offer (" + (_onGemReward ? "gems" : "plant pots") + ")");
+    public void OnOpen() => PendingCall.Log("DronePanel.OnOpen: open the drone's offer (" + (_onGemReward ? "gems" : "plant pots") + ")");
 }

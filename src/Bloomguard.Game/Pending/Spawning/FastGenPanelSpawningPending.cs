@@ -1,4 +1,4 @@
-using Bloomguard.Game.Pending.Spawning;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.UI.Panels;
 
@@ -9,11 +9,11 @@ public sealed partial class FastGenPanel
     public int sec;
 
     public void AddFastGenTime() =>
-        SpawningPending.Log("FastGenPanel.AddFastGenTime: add one purchase's seconds to the fast-generation clock");
+        PendingCall.Log("FastGenPanel.AddFastGenTime: add one purchase's seconds to the fast-generation clock");
 
     public void OnTextChange() =>
-        SpawningPending.Once("FastGenPanel.OnTextChange: write the fast-generation clock in the popup");
+        PendingCall.Once("FastGenPanel.OnTextChange: write the fast-generation clock in the popup");
 
     public void OnOpenNotFree() =>
-        SpawningPending.Log("FastGenPanel.OnOpenNotFree: spend an owned fast-generation boost, or open the paid popup");
+        PendingCall.Log("FastGenPanel.OnOpenNotFree: spend an owned fast-generation boost, or open the paid popup");
 }

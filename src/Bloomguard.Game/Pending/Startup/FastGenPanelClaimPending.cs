@@ -1,3 +1,4 @@
+using Bloomguard.Game.Pending;
 using Bloomguard.Engine;
 
 namespace Bloomguard.Game.UI.Panels;
@@ -5,5 +6,5 @@ namespace Bloomguard.Game.UI.Panels;
 public sealed partial class FastGenPanel
 {
     /// <summary>The fast-generation rewarded video, until the popup is built: logged, no video shows.</summary>
-    public void OnWatch(bool fromStart) => Log.Info($"[pending] FastGenPanel.OnWatch({fromStart}): show the fast-generation rewarded video");
+    public void OnWatch(bool fromStart) => PendingCall.Log($"FastGenPanel.OnWatch({fromStart}): show the fast-generation rewarded video");
 }

@@ -78,9 +78,10 @@ public sealed class SplashLoader : CoreComponent
 
     protected override void OnCreate()
     {
+        // The loading screen always runs at normal speed: nothing from before it holds the game.
         if (Time.TimeScale != 1f)
         {
-            Time.TimeScale = 1f;
+            GamePause.Of(Host).ReleaseAll();
         }
     }
 

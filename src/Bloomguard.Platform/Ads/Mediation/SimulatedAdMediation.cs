@@ -11,7 +11,7 @@ namespace Bloomguard.Platform.Ads.Mediation;
 /// reward when a rewarded video plays to its end, then hidden when it closes. A banner is a black
 /// strip at the bottom. Nothing succeeds that did not happen: an ad that is not loaded does not show.
 /// </summary>
-public sealed class SimulatedAdMediation : IAdMediation
+public sealed class SimulatedAdMediation : IAdMediation, IFullScreenLayer
 {
     public const string Version = "desktop-sim-1.0";
 
@@ -66,6 +66,8 @@ public sealed class SimulatedAdMediation : IAdMediation
     public int LoadsStarted { get; private set; }
 
     public SimulatedAdScreen Screen => SimulatedAdScreen.For(_host, Settings);
+
+    public GameObject FullScreenLayer => Screen.FullScreen;
 
     /// <summary>The next <paramref name="count"/> loads of the format fail (a failed request, not a missing fill).</summary>
     public void FailNextLoads(MediationFormat format, int count) => _failNextLoads[(int)format] = Math.Max(0, count);

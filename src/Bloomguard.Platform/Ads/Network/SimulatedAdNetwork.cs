@@ -10,7 +10,7 @@ namespace Bloomguard.Platform.Ads.Network;
 /// phone's network does now and then: a load that answers with neither ad nor error, an ad that
 /// will not show, one without response information, a source name that throws, expiry.
 /// </summary>
-public sealed class SimulatedAdNetwork : IAdNetwork
+public sealed class SimulatedAdNetwork : IAdNetwork, IFullScreenLayer
 {
     public const string SourceName = "Desktop simulation";
 
@@ -64,6 +64,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private const int KeptAds = 256;
 
     public SimulatedAdScreen Screen => SimulatedAdScreen.For(_host, Settings);
+
+    public GameObject FullScreenLayer => Screen.FullScreen;
 
     internal DateTime UtcNow => _host.Clock.UtcNow;
 

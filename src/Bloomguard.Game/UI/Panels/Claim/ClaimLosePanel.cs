@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -21,8 +22,9 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
     public const int GemPrice = 4;
     public const float OfferDelaySeconds = 0.5f;
     public const float SkipDelaySeconds = 3f;
-    public const float SpacingNewBest = -480f;
-    public const float SpacingNoBest = -550f;
+    /// <summary>The column's spacing: tighter while the new-best block takes room too.</summary>
+    public const float SpacingNewBest = 10f;
+    public const float SpacingNoBest = 18f;
 
     public Text? TxtQty;
     public GameObject? GOBoost;
@@ -36,8 +38,8 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
     public GameObject? GOReward;
     public GameObject? SkeNewBest;
 
-    /// <summary>The popup's vertical spacing: tighter with the new-best block.</summary>
-    public float VLGroupSpacing;
+    /// <summary>The popup's column.</summary>
+    public StackLayout? VLGroup;
 
     private Routine? _show;
     private Action? _restart;
@@ -73,7 +75,7 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
         GOBGem?.SetActive(false);
         GOBtnSkip?.SetActive(false);
         InitTotalDamage();
-        Host.Tweens.DelayedCall(RestartSeconds, _restart ??= RestartAfterLoss);
+        DelayedCall(RestartSeconds, _restart ??= RestartAfterLoss);
     }
 
     public void InitTotalDamage()
@@ -82,7 +84,7 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
         var stage = (data?.CurrentStage ?? 0) + 1;
         if (TxtStage != null)
         {
-            TxtStage.Value = string.Format(CultureInfo.InvariantCulture, Translate("STAGE"), stage);
+            TxtStage.Value = GameText.Format("STAGE", stage);
         }
 
         var best = data?.GD.BestTotalDamage ?? 0;
@@ -113,7 +115,10 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
         }
 
         SkeNewBest?.SetActive(newBest);
-        VLGroupSpacing = newBest ? SpacingNewBest : SpacingNoBest;
+        if (VLGroup != null)
+        {
+            VLGroup.Spacing = newBest ? SpacingNewBest : SpacingNoBest;
+        }
     }
 
     /// <summary>Reveals the fast-generation offer.</summary>

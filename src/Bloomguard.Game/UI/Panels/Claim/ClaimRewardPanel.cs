@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -74,7 +75,7 @@ public class ClaimRewardPanel : PanelUIController
             DoubleReward(GoldBefore, Gold, false);
         }
 
-        Host.Time.TimeScale = 0f;
+        // The open above holds the battle; the claim's waits are real time.
         if (AutoClose)
         {
             RestartRoutine(ref COnClaim, IOnClaim());
@@ -88,7 +89,7 @@ public class ClaimRewardPanel : PanelUIController
         var delay = CloseOnClaim ? OnClose(false) : 0f;
         Pay();
         _callbackDelay?.Kill();
-        _callbackDelay = Host.Tweens.DelayedCall(delay, RunClaimCallback, TimeKind.Real).SetTarget(this);
+        _callbackDelay = DelayedCall(delay, RunClaimCallback, TimeKind.Real);
     }
 
     /// <summary>The claim button.</summary>
@@ -147,7 +148,7 @@ public class ClaimRewardPanel : PanelUIController
         {
             if (TxtCloseTime != null)
             {
-                TxtCloseTime.Value = string.Format(CultureInfo.InvariantCulture, Translate(AutoClaimKey), i);
+                TxtCloseTime.Value = GameText.Format(AutoClaimKey, i);
             }
 
             yield return Wait.RealSeconds(1);
@@ -191,7 +192,6 @@ public class ClaimRewardPanel : PanelUIController
 
     public IEnumerator<Wait> IDoubleReward(double before, double after, bool claim)
     {
-        Host.Time.TimeScale = 0f;
 
         // As many steps as fixed steps in a second: 50 frames with the 0.02 s step.
         var steps = 1f / Host.Time.FixedDeltaTime;
@@ -266,17 +266,6 @@ public class ClaimRewardPanel : PanelUIController
         {
             BtnClaim.interactable = true;
         }
-    }
-
-    protected static string Translate(string key)
-    {
-        var text = GamePlayResource.Instance?.Links.GetKey(key);
-        if (string.IsNullOrEmpty(text) || text == key)
-        {
-            return ClaimTexts.Fallback(key);
-        }
-
-        return text;
     }
 
     private static readonly string[] Digits = ["0", "1", "2", "3"];

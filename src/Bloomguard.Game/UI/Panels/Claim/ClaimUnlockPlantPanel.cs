@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
@@ -84,18 +85,18 @@ public sealed class ClaimUnlockPlantPanel : ClaimRewardPanel
 
         if (TxtWatch != null)
         {
-            TxtWatch.Value = string.Format(CultureInfo.InvariantCulture, Translate("GET_X"), Multiplier);
+            TxtWatch.Value = GameText.Format("GET_X", Multiplier);
         }
 
         ClaimCallback = null;
         if (TxtLevel != null)
         {
-            TxtLevel.Value = string.Format(CultureInfo.InvariantCulture, Translate("LEVEL"), level + 1);
+            TxtLevel.Value = GameText.Format("LEVEL", level + 1);
         }
 
         if (TxtSkill != null)
         {
-            TxtSkill.Value = Skills[level % 3];
+            TxtSkill.Value = GameText.Get(Skills[level % 3]);
         }
 
         var chance = hub != null && level < hub.SkillChance.Length ? hub.SkillChance[level] : 0f;
@@ -120,7 +121,7 @@ public sealed class ClaimUnlockPlantPanel : ClaimRewardPanel
             var v = data.VideoLevelPlant;
             if (TxtLevel_Bonus != null)
             {
-                TxtLevel_Bonus.Value = string.Format(CultureInfo.InvariantCulture, Translate("LEVEL"), v + 2);
+                TxtLevel_Bonus.Value = GameText.Format("LEVEL", v + 2);
             }
 
             SetPlant(SkePlant_Bonus, v + 1);
@@ -308,11 +309,11 @@ public sealed class ClaimUnlockPlantPanel : ClaimRewardPanel
         var delay = CloseOnClaim ? OnClose(false) : 0f;
         var callback = ClaimCallback;
         ClaimCallback = null;
-        Host.Tweens.DelayedCall(delay, () =>
+        DelayedCall(delay, () =>
         {
             callback?.Invoke();
             after?.Invoke();
-        }, TimeKind.Real).SetTarget(this);
+        }, TimeKind.Real);
     }
 
     private void Grant()

@@ -1,3 +1,4 @@
+using Bloomguard.Game.Language;
 using System.Globalization;
 using Bloomguard.Engine.UI;
 using Bloomguard.Game.Ads;
@@ -161,7 +162,7 @@ public sealed class OfflineRewardPanel : ClaimRewardPanel
                 hub.RemoteNotiAMQty,
                 hub.RemoteNotiDRQty,
                 hub.RemoteNotiGemQty,
-                Translate(GamePlayResource.PushTitleKey));
+                GameText.Get(GamePlayResource.PushTitleKey));
             hub.RemoteNoti = false;
         }
 
@@ -190,7 +191,7 @@ public sealed class OfflineRewardPanel : ClaimRewardPanel
     }
 
     private static string GetX(int multiplier) =>
-        string.Format(CultureInfo.InvariantCulture, Translate("GET_X"), multiplier);
+        GameText.Format("GET_X", multiplier);
 
     private static int StageNumber => (DataManager.Instance?.CurrentStage ?? 0) + 1;
 

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Bloomguard.Engine;
 
-namespace Bloomguard.Engine.Tests.Smoke;
+namespace Bloomguard.TestKit;
 
 /// <summary>Just enough of a PNG reader for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage
@@ -30,6 +30,35 @@ public sealed class PngImage
     }
 
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
+
+    /// <summary>The share (0 to 1) of the pixels of a region (in pixels, clipped to the picture) that match.</summary>
+    public double Share(Rect region, Func<Color, bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        var x0 = Math.Clamp((int)MathF.Floor(region.X), 0, Width);
+        var y0 = Math.Clamp((int)MathF.Floor(region.Y), 0, Height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(region.Right), 0, Width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(region.Bottom), 0, Height);
+        long total = 0;
+        long hits = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                total++;
+                if (match(At(x, y)))
+                {
+                    hits++;
+                }
+            }
+        }
+
+        return total == 0 ? 0 : (double)hits / total;
+    }
+
+    /// <summary>Whether two colours are within <paramref name="tolerance"/> on each of red, green and blue.</summary>
+    public static bool Near(Color a, Color b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     public static PngImage Decode(byte[] file)
     {
