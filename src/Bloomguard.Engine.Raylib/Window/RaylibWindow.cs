@@ -18,6 +18,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly ScreenSaverInhibitor _screenSaver = new();
     private volatile bool _stopRequested;
     private bool _seenFocus;
+    private int _frameRate = int.MinValue;
     private bool _disposed;
 
     private RaylibWindow(WindowSettings settings, RaylibRenderer renderer, RaylibAudio audio)
@@ -72,49 +73,60 @@ public sealed unsafe class RaylibWindow : IDisposable
     public RunResult Run(EngineHost host, RunLimits limits)
     {
         var result = RunResult.Closed;
-        var frameRate = int.MinValue;
         var frames = 0;
         while (!_stopRequested && !host.QuitRequested && !WindowShouldClose())
         {
-            if (host.TargetFrameRate != frameRate)
-            {
-                frameRate = host.TargetFrameRate;
-                SetTargetFPS(Math.Max(0, frameRate));
-            }
-
-            var box = Letterbox;
-            UpdatePause(host);
-            _input.Poll(host.Input, box);
-            var delta = limits.FixedStep ? 1f / (frameRate > 0 ? frameRate : 60) : GetFrameTime();
-            try
-            {
-                host.Step(delta);
-            }
-            catch
-            {
-                Renderer.AbortFrame();
-                throw;
-            }
-
-            _screenSaver.Update(host.NeverSleep, host.Time.RealTime);
+            var last = limits.Frames is { } limit && frames + 1 >= limit;
+            Frame(host, limits.FixedStep, last ? limits.ScreenshotPath : null, out var shotFailed);
             frames++;
-            if (limits.Frames is { } limit && frames >= limit)
+            if (last)
             {
-                result = RunResult.Completed;
-                if (limits.ScreenshotPath != null && !Renderer.SaveScreenshot(limits.ScreenshotPath))
-                {
-                    result = RunResult.ScreenshotFailed;
-                }
-
-                Renderer.Present(box, _settings.BarColor);
+                result = shotFailed ? RunResult.ScreenshotFailed : RunResult.Completed;
                 break;
             }
-
-            Renderer.Present(box, _settings.BarColor);
         }
 
         host.Quit();
         return result;
+    }
+
+    /// <summary>
+    /// One frame: input, the engine's step, the picture shown (after a screenshot of it when
+    /// <paramref name="screenshotPath"/> is given). False once the window is asked to close.
+    /// </summary>
+    public bool Frame(EngineHost host, bool fixedStep, string? screenshotPath = null) => Frame(host, fixedStep, screenshotPath, out _);
+
+    private bool Frame(EngineHost host, bool fixedStep, string? screenshotPath, out bool screenshotFailed)
+    {
+        screenshotFailed = false;
+        if (host.TargetFrameRate != _frameRate)
+        {
+            _frameRate = host.TargetFrameRate;
+            SetTargetFPS(Math.Max(0, _frameRate));
+        }
+
+        var box = Letterbox;
+        UpdatePause(host);
+        _input.Poll(host.Input, box);
+        var delta = fixedStep ? 1f / (_frameRate > 0 ? _frameRate : 60) : GetFrameTime();
+        try
+        {
+            host.Step(delta);
+        }
+        catch
+        {
+            Renderer.AbortFrame();
+            throw;
+        }
+
+        _screenSaver.Update(host.NeverSleep, host.Time.RealTime);
+        if (screenshotPath != null && !Renderer.SaveScreenshot(screenshotPath))
+        {
+            screenshotFailed = true;
+        }
+
+        Renderer.Present(box, _settings.BarColor);
+        return !WindowShouldClose();
     }
 
     public void Dispose()
