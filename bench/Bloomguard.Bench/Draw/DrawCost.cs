@@ -103,6 +103,15 @@ public static class DrawCost
                 window.Frame(host, fixedStep: true);
             }
 
+            foreach (var name in (Environment.GetEnvironmentVariable("HIDE") ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                foreach (var root in host.Scenes.ActiveScene.Roots)
+                {
+                    Hide(root, name);
+                }
+            }
+
+            var repaints = host.DrawList.StaticRepaints;
             var process = Process.GetCurrentProcess();
             process.Refresh();
             var cpu = process.TotalProcessorTime;
@@ -115,7 +124,7 @@ public static class DrawCost
             clock.Stop();
             process.Refresh();
             var used = process.TotalProcessorTime - cpu;
-            var figure = new Figure(used.TotalMilliseconds / frames, frames / clock.Elapsed.TotalSeconds, FullBattle.IsReady ? $" ({FullBattle.Enemies} enemies, {FullBattle.BulletsInFlight()} bullets in flight)" : string.Empty);
+            var figure = new Figure(used.TotalMilliseconds / frames, frames / clock.Elapsed.TotalSeconds, FullBattle.IsReady ? $" ({FullBattle.Enemies} enemies, {FullBattle.BulletsInFlight()} bullets in flight)" : string.Empty, host.DrawList.StaticRepaints - repaints, window.Renderer.LastFrameSwitches);
             host.Quit();
             return figure;
         }
@@ -125,8 +134,21 @@ public static class DrawCost
         }
     }
 
-    private readonly record struct Figure(double CpuMsPerFrame, double FramesPerSecond, string Note)
+    private static void Hide(GameObject obj, string name)
     {
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{CpuMsPerFrame:0.0} ms CPU per frame at {FramesPerSecond:0.0} fps{Note}");
+        if (obj.Name == name)
+        {
+            obj.SetActive(false);
+        }
+
+        foreach (var child in obj.Children)
+        {
+            Hide(child, name);
+        }
+    }
+
+    private readonly record struct Figure(double CpuMsPerFrame, double FramesPerSecond, string Note, int StaticRepaints, int Switches)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{CpuMsPerFrame:0.0} ms CPU per frame at {FramesPerSecond:0.0} fps{Note}, static layers painted {StaticRepaints} times, {Switches} texture switches a frame");
     }
 }

@@ -23,6 +23,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly Utf8Cache _text = new();
     private RenderTexture2D _target;
+    private RenderTexture2D _static;
     private RlFont _font;
     private bool _ownsFont;
     private bool _inFrame;
@@ -43,6 +44,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _target = LoadRenderTexture(designWidth, designHeight);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         LoadFont(fontPath);
+
+        // Shapes and sprites then share a texture, so switching between them starts no new draw.
+        var (page, white) = _textures.ShapesPatch();
+        if (page.Id != 0)
+        {
+            SetShapesTexture(page, white);
+            _shapesBinding = page.Id;
+        }
     }
 
     public int DesignWidth { get; }
@@ -57,16 +66,106 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int CachedTextures => _textures.Count;
 
+    /// <summary>Changes of texture or primitive between consecutive commands in the last frame: each one starts another GPU draw.</summary>
+    public int LastFrameSwitches { get; private set; }
+
+    private int _switches;
+    private long _lastBinding = -1;
+
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // Lines and textured triangles are a separate primitive.
+    private const long TrianglesBinding = -3;
+
+    // Shapes draw from the white patch of the first atlas page (raylib's own white pixel without one).
+    private long _shapesBinding = -2;
+
+    private void Bind(long binding)
+    {
+        if (binding != _lastBinding)
+        {
+            _lastBinding = binding;
+            _switches++;
+        }
+    }
+
     public void BeginFrame(Color clear)
     {
         BeginTextureMode(_target);
         _inFrame = true;
         ClearBackground(ToRl(clear));
+        UsePaintBlend();
+        _switches = 0;
+        _lastBinding = -1;
+    }
 
-        // Colour blends as usual but alpha accumulates towards opaque: with the plain alpha blend a
-        // translucent shape would lower the target's alpha and show the window through the picture.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+    public bool SupportsStaticLayer => true;
+
+    public void BeginStaticLayer()
+    {
+        if (!_inFrame)
+        {
+            return;
+        }
+
+        SetClip(null);
+        if (_static.Id == 0)
+        {
+            _static = LoadRenderTexture(DesignWidth, DesignHeight);
+            SetTextureFilter(_static.Texture, TextureFilter.Point);
+        }
+
+        EndBlendMode();
+        BeginTextureMode(_static);
+        ClearBackground(new RlColor(0, 0, 0, 0));
+        UsePaintBlend();
+    }
+
+    public void EndStaticLayer()
+    {
+        if (!_inFrame)
+        {
+            return;
+        }
+
+        SetClip(null);
+        EndBlendMode();
+        EndTextureMode();
+        BeginTextureMode(_target);
+        UsePaintBlend();
+    }
+
+    public void DrawStaticLayer(bool opaque)
+    {
+        if (!_inFrame || _static.Id == 0)
+        {
+            return;
+        }
+
+        if (opaque)
+        {
+            // A straight copy of the pixels: no shading, no blending, far cheaper on a software rasteriser.
+            SetClip(null);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+            NativeBlit.BlitFramebuffer(0, 0, DesignWidth, DesignHeight, 0, 0, DesignWidth, DesignHeight, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, _target.Id);
+            return;
+        }
+
+        // The picture holds colour already weighed by its alpha (painted into a clear target),
+        // so it goes over the frame as premultiplied colour.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
+        var source = new RlRectangle(0, 0, DesignWidth, -DesignHeight);
+        DrawTexturePro(_static.Texture, source, new RlRectangle(0, 0, DesignWidth, DesignHeight), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        UsePaintBlend();
     }
 
     public void EndFrame()
@@ -80,6 +179,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         EndBlendMode();
         EndTextureMode();
         _inFrame = false;
+        LastFrameSwitches = _switches;
         _textures.EndFrame();
     }
 
@@ -109,20 +209,71 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSprite(Sprite sprite, Rect source, Rect destination, Vector2 origin, float rotation, Color tint)
     {
-        if (tint.A == 0 || !_textures.TryGet(sprite, out var texture))
+        if (tint.A == 0 || !_textures.TryGet(sprite, out var texture, out var at, out var content))
         {
             return;
         }
 
+        // The pivot stays where it was asked for, whatever part of the rectangle is drawn.
+        var pivot = destination.Position + origin;
+        if (!Trim(ref source, ref destination, content))
+        {
+            return;
+        }
+
+        source = source with { X = source.X + at.X, Y = source.Y + at.Y };
+
         // Raylib places the origin at the destination's corner; ours names the unrotated rectangle.
-        var dest = new RlRectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
+        origin = pivot - destination.Position;
+        var dest = new RlRectangle(pivot.X, pivot.Y, destination.Width, destination.Height);
+        Bind(texture.Id);
         DrawTexturePro(texture, ToRl(source), dest, origin, rotation, ToRl(tint));
+    }
+
+    /// <summary>
+    /// Narrows a sprite draw to the part of the sprite that has any visible pixel: the rasteriser
+    /// then blends no fully transparent margin. False when nothing visible is left.
+    /// </summary>
+    internal static bool Trim(ref Rect source, ref Rect destination, Rect content)
+    {
+        // A negative source size mirrors that axis (raylib reads |size| from the corner).
+        var flipX = source.Width < 0;
+        var flipY = source.Height < 0;
+        var width = MathF.Abs(source.Width);
+        var height = MathF.Abs(source.Height);
+        if (width == 0 || height == 0)
+        {
+            return false;
+        }
+
+        var left = MathF.Max(source.X, content.X);
+        var top = MathF.Max(source.Y, content.Y);
+        var right = MathF.Min(source.X + width, content.Right);
+        var bottom = MathF.Min(source.Y + height, content.Bottom);
+        if (right <= left || bottom <= top)
+        {
+            return false;
+        }
+
+        if (left == source.X && top == source.Y && right == source.X + width && bottom == source.Y + height)
+        {
+            return true;
+        }
+
+        var sx = destination.Width / width;
+        var sy = destination.Height / height;
+        var offsetX = flipX ? source.X + width - right : left - source.X;
+        var offsetY = flipY ? source.Y + height - bottom : top - source.Y;
+        destination = new Rect(destination.X + (offsetX * sx), destination.Y + (offsetY * sy), (right - left) * sx, (bottom - top) * sy);
+        source = new Rect(left, top, flipX ? -(right - left) : right - left, flipY ? -(bottom - top) : bottom - top);
+        return true;
     }
 
     public void FillRect(Rect rect, Color color)
     {
         if (color.A != 0)
         {
+            Bind(_shapesBinding);
             DrawRectangleRec(ToRl(rect), ToRl(color));
         }
     }
@@ -138,10 +289,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
         if (roundness <= 0f)
         {
+            Bind(_shapesBinding);
             DrawRectangleRec(ToRl(rect), ToRl(color));
             return;
         }
 
+        Bind(_shapesBinding);
         DrawRectangleRounded(ToRl(rect), roundness, 0, ToRl(color));
     }
 
@@ -149,6 +302,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (color.A != 0)
         {
+            Bind(_shapesBinding);
             DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
         }
     }
@@ -158,6 +312,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (color.A != 0 && radius > 0)
         {
             // Zero segments lets raylib pick enough for the radius, so large circles stay round.
+            Bind(_shapesBinding);
             DrawCircleSector(center, radius, 0f, 360f, 0, ToRl(color));
         }
     }
@@ -170,6 +325,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         // Raylib measures from the +x axis, clockwise on screen; ours starts at the top.
+        Bind(_shapesBinding);
         DrawRing(center, MathF.Max(0f, innerRadius), outerRadius, startAngle - 90f, endAngle - 90f, 0, ToRl(color));
     }
 
@@ -177,6 +333,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (color.A != 0)
         {
+            Bind(TrianglesBinding);
             DrawLineEx(from, to, thickness, ToRl(color));
         }
     }
@@ -195,15 +352,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             (b, c) = (c, b);
         }
 
+        Bind(TrianglesBinding);
         DrawTriangle(a, b, c, ToRl(color));
     }
 
     public void DrawSpriteTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 sourceA, Vector2 sourceB, Vector2 sourceC, Color tint)
     {
-        if (tint.A == 0 || !_textures.TryGet(sprite, out var texture))
+        if (tint.A == 0 || !_textures.TryGet(sprite, out var texture, out var at, out _))
         {
             return;
         }
+
+        sourceA += at;
+        sourceB += at;
+        sourceC += at;
 
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0)
@@ -217,6 +379,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         // Begin resets the batch's texture when the mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Bind(TrianglesBinding);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.TexCoord2f(sourceA.X / w, sourceA.Y / h);
@@ -240,6 +403,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         ApplyLineSpacing(size);
         fixed (byte* p = bytes)
         {
+            Bind(_font.Texture.Id);
             DrawTextEx(_font, (sbyte*)p, position, size, Spacing(size), ToRl(color));
         }
     }
@@ -323,16 +487,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         _disposed = true;
+        SetShapesTexture(default, default);
         _textures.Dispose();
         if (_ownsFont)
         {
             UnloadFont(_font);
         }
 
+        if (_static.Id != 0)
+        {
+            UnloadRenderTexture(_static);
+        }
+
         UnloadRenderTexture(_target);
     }
 
     internal static RlColor ToRl(Color c) => new(c.R, c.G, c.B, c.A);
+
+    // Colour blends as usual but alpha accumulates towards opaque: with the plain alpha blend a
+    // translucent shape would lower the target's alpha and show the window through the picture.
+    private static void UsePaintBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+    }
 
     private static RlRectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 

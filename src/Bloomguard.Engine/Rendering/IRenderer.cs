@@ -43,5 +43,25 @@ public interface IRenderer
 
     void DrawText(string text, Vector2 position, float size, Color color);
 
+    /// <summary>Whether this renderer keeps a screen-size offscreen picture (<see cref="BeginStaticLayer"/>).</summary>
+    bool SupportsStaticLayer => false;
+
+    /// <summary>The commands that follow, up to <see cref="EndStaticLayer"/>, paint the offscreen picture anew instead of the frame.</summary>
+    void BeginStaticLayer()
+    {
+    }
+
+    void EndStaticLayer()
+    {
+    }
+
+    /// <summary>
+    /// Puts the offscreen picture into the frame, over what is there; <paramref name="opaque"/>
+    /// promises it covers the whole screen, so it may simply replace the frame's pixels.
+    /// </summary>
+    void DrawStaticLayer(bool opaque)
+    {
+    }
+
     Vector2 MeasureText(string text, float size);
 }

@@ -31,6 +31,9 @@ public static partial class GameScene
     /// <summary>The trash can draws above the plants.</summary>
     public const int TrashCanOrder = Layers.Plants + 5;
 
+    /// <summary>Slot effects and highlights: they animate, so they sit above the board's cached picture.</summary>
+    public const int SlotEffectsOrder = Layers.Board + 5;
+
     /// <summary>The middle of the bed behind the slots.</summary>
     public static Vector2 BoardCenter => (BoardLayout.SlotCenter(0) + BoardLayout.SlotCenter(BoardLayout.SlotCount - 1)) / 2f;
 
@@ -124,6 +127,7 @@ public static partial class GameScene
         slot.TxtIndex = WorldText(number.GameObject, "TxtIndex", string.Empty, 15f, Color.White.WithAlpha(0.9f));
 
         var effect = new GameObject("Effect", obj);
+        effect.AddComponent<SortingGroup>().Order = SlotEffectsOrder;
         slot.SkeEffect = effect.AddComponent<Skeleton>();
         slot.SkeEffect.Data = BoardSkeletons.SlotEffect;
         slot.SkeEffect.UpdateMode = TimeKind.Real;
