@@ -7,14 +7,16 @@ using Bloomguard.Game.Art.Board;
 using Bloomguard.Game.Art.Plants;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.Tests.Data;
+using Bloomguard.Game.Tests.Support;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Board;
 
 /// <summary>
 /// Every plant level side by side on the slot tile, in two sheets, with the pots and the trash
-/// can: what an art review looks at. The pictures go to BLOOMGUARD_PLANT_SHEET (a path prefix)
-/// or the temporary folder; the test checks each sheet was drawn.
+/// can, and the first level of each tier close up: what an art review looks at. The pictures go
+/// to BLOOMGUARD_PLANT_SHEET (a path prefix) or "artefacts/plants-N.png" in the test's output
+/// folder; the test checks each sheet was drawn.
 /// </summary>
 [Collection("Game")]
 public sealed class PlantSheetTests
@@ -26,7 +28,7 @@ public sealed class PlantSheetTests
     public void Every_plant_level_draws_on_its_tile()
     {
         var folder = HeadlessHost.CreateTempFolder();
-        var prefix = Environment.GetEnvironmentVariable("BLOOMGUARD_PLANT_SHEET") ?? Path.Combine(folder, "plants");
+        var prefix = Environment.GetEnvironmentVariable("BLOOMGUARD_PLANT_SHEET") ?? Artefacts.PathOf("plants");
         try
         {
             using var window = RaylibWindow.Open(new WindowSettings
@@ -70,10 +72,7 @@ public sealed class PlantSheetTests
         }
         finally
         {
-            if (Environment.GetEnvironmentVariable("BLOOMGUARD_PLANT_SHEET") == null)
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -117,12 +116,12 @@ public sealed class PlantSheetTests
         }
     }
 
-    /// <summary>The levels of the board's screenshot, large, in their attack, idle and carried poses.</summary>
+    /// <summary>The first level of each tier, large, in their attack, idle and carried poses.</summary>
     private static void BuildCloseUps()
     {
         var root = new GameObject("CloseUps");
         root.AddComponent<SortingGroup>().Order = 1;
-        int[] levels = [0, 1, 4, 9, 19, 39, 84, 44];
+        int[] levels = [0, 12, 24, 36, 48, 60, 72, 84];
         for (var i = 0; i < levels.Length; i++)
         {
             var holder = new GameObject("Cell" + i, root);
