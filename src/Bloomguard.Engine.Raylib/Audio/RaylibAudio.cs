@@ -35,6 +35,10 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
             {
                 Log.Warning("No sound device could be opened; the game plays silently.");
             }
+            else
+            {
+                MixLimiter.Attach();
+            }
         }
 
         LoadFiles(audioFolder);
@@ -90,6 +94,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         _clips.Clear();
         if (Available)
         {
+            MixLimiter.Detach();
             CloseAudioDevice();
         }
     }

@@ -310,7 +310,7 @@ public sealed class EnemyController : CoreComponent
         if (EnemyType != EnemyType.Boss)
         {
             var reward = EnemyType == EnemyType.MiniBoss && battle.CurrentStage % 5 == 0 ? 0d : Data.Reward;
-            uic.AddGold(reward, hit, EnemyType == EnemyType.MiniBoss, true, TfHP.Position);
+            uic.AddGold(reward, hit, EnemyType == EnemyType.MiniBoss, true, GoldTextPoint(TfHP.Position));
             if (reward > 0)
             {
                 CoinBurst.Spawn(battle, hit, EnemyType == EnemyType.MiniBoss ? 7 : 4);
@@ -535,6 +535,15 @@ public sealed class EnemyController : CoreComponent
             }
         }
     }
+
+    /// <summary>
+    /// Where the gold won floats up: over the enemy, but far enough from the screen's edges that
+    /// the coin and the amount beside it (a 300-pixel line centred there) are not cut off.
+    /// </summary>
+    public static Vector2 GoldTextPoint(Vector2 hp) => new(Math.Clamp(hp.X, GoldTextLeft, GoldTextRight), Math.Max(hp.Y, DamageTextTop));
+
+    public const float GoldTextLeft = 150f;
+    public const float GoldTextRight = 610f;
 
     private void RetargetPlants(GameplayController battle)
     {

@@ -124,7 +124,7 @@ public static partial class GameScene
 
         var number = WorldImage(obj, "Index", SlotArt.IndexBadge, new Vector2(-51f, -49f), new Vector2(30f), local: true);
         number.RaycastTarget = false;
-        slot.TxtIndex = WorldText(number.GameObject, "TxtIndex", string.Empty, 15f, Color.White.WithAlpha(0.9f));
+        slot.TxtIndex = WorldText(number.GameObject, "TxtIndex", string.Empty, 13f, SlotArt.IndexInk, new Vector2(0f, -3f), new Vector2(22f, 18f));
 
         var effect = new GameObject("Effect", obj);
         effect.AddComponent<SortingGroup>().Order = SlotEffectsOrder;

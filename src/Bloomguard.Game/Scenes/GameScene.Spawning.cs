@@ -40,6 +40,8 @@ public static partial class GameScene
     /// <summary>The hint hand's size against a slot's: large enough to see, small enough to leave the plant in view.</summary>
     public const float HandScale = 0.72f;
 
+    public static readonly Vector2 HandOnPlant = new(8f, -34f);
+
     /// <summary>The spawn bar, from the bottom middle of the HUD's bottom bar.</summary>
     public static readonly Vector2 SpawnBarPosition = new(-20f, 16f);
 
@@ -202,7 +204,10 @@ public static partial class GameScene
         var rect = obj.RectTransform();
         rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(HandArt.Width, HandArt.Height) * HandScale);
         rect.Pivot = HandArt.FingertipPivot;
-        rect.AnchoredPosition = Vector2.Zero;
+
+        // The fingertip touches the plant's head, so the glove lies over the middle of the tile
+        // and leaves the level badge in its lower left corner in view.
+        rect.AnchoredPosition = HandOnPlant;
         obj.Transform.LocalRotation = HandArt.LeanDegrees;
         var image = obj.AddComponent<Image>();
         image.Sprite = HandArt.Pointer;

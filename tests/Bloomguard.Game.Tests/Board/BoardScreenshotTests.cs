@@ -5,6 +5,7 @@ using Bloomguard.Game.Element;
 using Bloomguard.Game.Scenes;
 using Bloomguard.Game.Tests.Data;
 using Bloomguard.Game.Tests.Data.Support;
+using Bloomguard.Game.Tests.Support;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Game.Tests.Board;
@@ -12,8 +13,8 @@ namespace Bloomguard.Game.Tests.Board;
 /// <summary>
 /// The board in a real window: plants of levels 1, 2, 5, 10, 20, 40 and 85 (and a triple-headed
 /// 45), a pot, a slot counting down to open and two locked slots with their prices. The picture
-/// goes to BLOOMGUARD_BOARD_SHOT (or the temporary folder) for a person to look at; the test
-/// checks it is the board and not a blank frame.
+/// goes to BLOOMGUARD_BOARD_SHOT (or "artefacts/board.png" in the test's output folder) for a
+/// person to look at; the test checks it is the board and not a blank frame.
 /// </summary>
 [Collection("Game")]
 public sealed class BoardScreenshotTests
@@ -25,7 +26,7 @@ public sealed class BoardScreenshotTests
     public void The_board_with_a_spread_of_levels_and_a_countdown_draws_in_a_window()
     {
         var folder = HeadlessHost.CreateTempFolder();
-        var shot = Environment.GetEnvironmentVariable("BLOOMGUARD_BOARD_SHOT") ?? Path.Combine(folder, "board.png");
+        var shot = Environment.GetEnvironmentVariable("BLOOMGUARD_BOARD_SHOT") ?? Artefacts.PathOf("board.png");
         try
         {
             var save = BoardFixture.NewSave();
@@ -72,10 +73,7 @@ public sealed class BoardScreenshotTests
         }
         finally
         {
-            if (Environment.GetEnvironmentVariable("BLOOMGUARD_BOARD_SHOT") == null)
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
