@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Bloomguard.Engine;
 using Bloomguard.Engine.Raylib;
 using Bloomguard.Game.Ads;
+using Bloomguard.Game.Art.Startup;
 using Bloomguard.Platform.Ads.Mediation;
 using Bloomguard.Platform.Ads.Network;
 using Bloomguard.Game.Scenes;
@@ -89,6 +90,7 @@ public static class Launcher
                 Height = height,
                 FontPath = Path.Combine(assets, FontResource),
                 AudioFolder = Path.Combine(assets, "audio"),
+                FirstPicture = (LoadingArt.SkyTop, LoadingArt.SkyBottom),
             });
             created = CreateHost(options, folder, window.Renderer, window.Audio, new DesktopShell(), stderr);
         }

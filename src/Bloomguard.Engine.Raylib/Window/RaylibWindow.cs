@@ -61,6 +61,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             FitToMonitor(settings);
         }
 
+        ShowFirstPicture(settings);
+
         var renderer = new RaylibRenderer(settings.FontPath, settings.DesignWidth, settings.DesignHeight);
         var audio = new RaylibAudio(settings.AudioFolder, openDevice: settings.Sound);
         return new RaylibWindow(settings, renderer, audio);
@@ -140,6 +142,20 @@ public sealed unsafe class RaylibWindow : IDisposable
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>Loading the font and the sounds and making the first frame take a moment: meanwhile the window is not black.</summary>
+    private static void ShowFirstPicture(WindowSettings settings)
+    {
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), settings.DesignWidth, settings.DesignHeight).Destination;
+        BeginDrawing();
+        ClearBackground(RaylibRenderer.ToRl(settings.BarColor));
+        if (settings.FirstPicture is { } picture)
+        {
+            DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, RaylibRenderer.ToRl(picture.Top), RaylibRenderer.ToRl(picture.Bottom));
+        }
+
+        EndDrawing();
     }
 
     private static void FitToMonitor(WindowSettings settings)

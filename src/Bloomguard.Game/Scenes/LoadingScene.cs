@@ -20,6 +20,9 @@ public static class LoadingScene
 {
     public const int CanvasOrder = 0;
 
+    /// <summary>The bar shows a sliver from the first frame, so it reads as a bar about to fill.</summary>
+    public const float StartingFill = 0.03f;
+
     public static void Register(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -82,13 +85,13 @@ public static class LoadingScene
         var fill = bar.UiChild("Prg").AddComponent<Image>();
         fill.Sprite = LoadingArt.BarFill;
         fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        fill.FillAmount = StartingFill;
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
 
         var loading = HudWidgets.Label(safe, "Txt", StartupTexts.LoadingFallback, 40f, HudPalette.CounterText, TextAnchor.MiddleLeft);
         loading.RectTransform.Place(new Vector2(0.5f, 0.8f), new Vector2(40f, 72f), new Vector2(300f, 56f));
-        loading.Value = string.Empty;
+
         var version = HudWidgets.Label(safe, "TxtVer", string.Empty, 26f, HudPalette.CounterText);
         version.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(600f, 40f));
 
