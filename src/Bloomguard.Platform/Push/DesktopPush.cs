@@ -20,8 +20,9 @@ public sealed class DesktopPush : IPushService, IDisposable
     private Action<string>? _tokenReceived;
     private string _token;
     private bool _polling;
-    private bool _scanning;
-    private bool _disposed;
+    private int _scanning;
+    private volatile bool _disposed;
+    private IDisposable? _poller;
 
     public DesktopPush(IServiceThreads threads, string dataFolder, string installId, DesktopPushSettings? settings = null)
     {
@@ -116,7 +117,11 @@ public sealed class DesktopPush : IPushService, IDisposable
         });
     }
 
-    public void Dispose() => _disposed = true;
+    public void Dispose()
+    {
+        _disposed = true;
+        _poller?.Dispose();
+    }
 
     private void StartPolling()
     {
@@ -126,34 +131,35 @@ public sealed class DesktopPush : IPushService, IDisposable
         }
 
         _polling = true;
-        _threads.AfterRealSeconds(_settings.PollSeconds, Poll);
+        _poller = _threads.RepeatInBackground(_settings.PollSeconds, Poll);
     }
 
+    /// <summary>One look into the folder, off the frame loop; only messages found reach the main thread.</summary>
     private void Poll()
     {
-        if (_disposed)
+        if (_disposed || Interlocked.Exchange(ref _scanning, 1) == 1)
         {
             return;
         }
 
-        if (!_scanning)
+        try
         {
-            _scanning = true;
-            _threads.RunInBackground(() =>
+            var found = Scan();
+            if (found.Count > 0)
             {
-                var found = Scan();
                 _threads.PostToMain(() =>
                 {
-                    _scanning = false;
                     foreach (var message in found)
                     {
                         RaiseMessage(message);
                     }
                 });
-            });
+            }
         }
-
-        _threads.AfterRealSeconds(_settings.PollSeconds, Poll);
+        finally
+        {
+            Volatile.Write(ref _scanning, 0);
+        }
     }
 
     private List<PushMessage> Scan()
