@@ -22,6 +22,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private readonly TextureCache _textures = new();
     private readonly Utf8Cache _text = new();
+    private readonly TextBakes _bakes = new();
+    private bool _premultiplied;
     private RenderTexture2D _target;
     private RenderTexture2D _static;
     private RlFont _font;
@@ -159,9 +161,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         // The picture holds colour already weighed by its alpha (painted into a clear target),
         // so it goes over the frame as premultiplied colour.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        UsePremultipliedBlend();
         var source = new RlRectangle(0, 0, DesignWidth, -DesignHeight);
         DrawTexturePro(_static.Texture, source, new RlRectangle(0, 0, DesignWidth, DesignHeight), Vector2.Zero, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
@@ -181,6 +181,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _inFrame = false;
         LastFrameSwitches = _switches;
         _textures.EndFrame();
+        _bakes.PaintPending(MeasureText, DrawPlainText);
     }
 
     /// <summary>Leaves the render target after a frame that failed half-way, so the window can still present.</summary>
@@ -209,6 +210,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSprite(Sprite sprite, Rect source, Rect destination, Vector2 origin, float rotation, Color tint)
     {
+        Paint();
         if (tint.A == 0 || !_textures.TryGet(sprite, out var texture, out var at, out var content))
         {
             return;
@@ -271,6 +273,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRect(Rect rect, Color color)
     {
+        Paint();
         if (color.A != 0)
         {
             Bind(_shapesBinding);
@@ -280,6 +283,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRoundedRect(Rect rect, float radius, Color color)
     {
+        Paint();
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
         {
             return;
@@ -300,6 +304,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawRectLines(Rect rect, float thickness, Color color)
     {
+        Paint();
         if (color.A != 0)
         {
             Bind(_shapesBinding);
@@ -309,6 +314,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
+        Paint();
         if (color.A != 0 && radius > 0)
         {
             // Zero segments lets raylib pick enough for the radius, so large circles stay round.
@@ -319,6 +325,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillSector(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
     {
+        Paint();
         if (color.A == 0 || outerRadius <= 0 || startAngle == endAngle)
         {
             return;
@@ -331,6 +338,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
+        Paint();
         if (color.A != 0)
         {
             Bind(TrianglesBinding);
@@ -340,6 +348,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        Paint();
         if (color.A == 0)
         {
             return;
@@ -358,6 +367,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSpriteTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 sourceA, Vector2 sourceB, Vector2 sourceC, Color tint)
     {
+        Paint();
         if (tint.A == 0 || !_textures.TryGet(sprite, out var texture, out var at, out _))
         {
             return;
@@ -394,6 +404,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
+        Paint();
         if (color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)
         {
             return;
@@ -404,6 +415,46 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         fixed (byte* p = bytes)
         {
             Bind(_font.Texture.Id);
+            DrawTextEx(_font, (sbyte*)p, position, size, Spacing(size), ToRl(color));
+        }
+    }
+
+    public void DrawStyledText(string text, Vector2 position, float size, in TextStyle style)
+    {
+        if (style.Color.A == 0 || string.IsNullOrEmpty(text) || size <= 0)
+        {
+            return;
+        }
+
+        if (!style.HasOutline && !style.HasShadow)
+        {
+            DrawText(text, position, size, style.Color);
+            return;
+        }
+
+        if (_inFrame && _bakes.TryGet(text, size, style, out var baked))
+        {
+            UsePremultipliedBlend();
+            Bind(baked.Texture.Id);
+            var source = new RlRectangle(0, 0, baked.Texture.Width, -baked.Texture.Height);
+            var dest = new RlRectangle(position.X + baked.Offset.X, position.Y + baked.Offset.Y, baked.Size.X, baked.Size.Y);
+            var a = baked.Alpha;
+            DrawTexturePro(baked.Texture, source, dest, Vector2.Zero, 0f, new RlColor(a, a, a, a));
+            return;
+        }
+
+        style.Draw(this, text, position, size);
+    }
+
+    public int BakedTexts => _bakes.Count;
+
+    /// <summary>A line in one colour, straight to the current target (the baked texts are painted with it).</summary>
+    private void DrawPlainText(string text, Vector2 position, float size, Color color)
+    {
+        var bytes = _text.Get(text);
+        ApplyLineSpacing(size);
+        fixed (byte* p = bytes)
+        {
             DrawTextEx(_font, (sbyte*)p, position, size, Spacing(size), ToRl(color));
         }
     }
@@ -489,6 +540,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _disposed = true;
         SetShapesTexture(default, default);
         _textures.Dispose();
+        _bakes.Dispose();
         if (_ownsFont)
         {
             UnloadFont(_font);
@@ -506,10 +558,33 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // Colour blends as usual but alpha accumulates towards opaque: with the plain alpha blend a
     // translucent shape would lower the target's alpha and show the window through the picture.
-    private static void UsePaintBlend()
+    private void UsePaintBlend()
     {
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
+        _premultiplied = false;
+    }
+
+    /// <summary>Pictures that hold colour already weighed by alpha (the baked texts) go over the frame so.</summary>
+    private void UsePremultipliedBlend()
+    {
+        if (_premultiplied)
+        {
+            return;
+        }
+
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        _premultiplied = true;
+    }
+
+    /// <summary>Back to the usual blend after baked texts, only when it was left.</summary>
+    private void Paint()
+    {
+        if (_premultiplied)
+        {
+            UsePaintBlend();
+        }
     }
 
     private static RlRectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
@@ -542,7 +617,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             {
                 _ownsFont = true;
                 GenTextureMipmaps(ref _font.Texture);
-                SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+                SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
                 return;
             }
 

@@ -43,6 +43,12 @@ public interface IRenderer
 
     void DrawText(string text, Vector2 position, float size, Color color);
 
+    /// <summary>
+    /// A line of text with its outline and shadow. Backends may paint the dressed line once and
+    /// reuse the picture; this default draws every copy each time.
+    /// </summary>
+    void DrawStyledText(string text, Vector2 position, float size, in TextStyle style) => style.Draw(this, text, position, size);
+
     /// <summary>Whether this renderer keeps a screen-size offscreen picture (<see cref="BeginStaticLayer"/>).</summary>
     bool SupportsStaticLayer => false;
 
