@@ -236,7 +236,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// Narrows a sprite draw to the part of the sprite that has any visible pixel: the rasteriser
     /// then blends no fully transparent margin. False when nothing visible is left.
     /// </summary>
-    internal static bool Trim(ref Rect source, ref Rect destination, Rect content)
+    public static bool Trim(ref Rect source, ref Rect destination, Rect content)
     {
         // A negative source size mirrors that axis (raylib reads |size| from the corner).
         var flipX = source.Width < 0;

@@ -18,7 +18,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public const int AtlasSize = 2048;
     public const int AtlasMaxSide = 512;
 
-    // Transparent pixels between neighbours, so bilinear filtering never reads the next sprite.
+    // Each sprite's edge repeated this far round it: bilinear filtering never reads a neighbour.
     private const int Gutter = 2;
     private const int SweepEveryFrames = 1800;
     private readonly Dictionary<int, Entry> _entries = [];
@@ -106,40 +106,6 @@ internal sealed unsafe class TextureCache : IDisposable
         _pages.Clear();
     }
 
-    /// <summary>
-    /// The rectangle of pixels with any alpha, grown by one pixel where the sprite allows so that
-    /// bilinear filtering at the edge still reads the bled colour it would have read whole.
-    /// </summary>
-    internal static Rect ContentBounds(byte[] rgba, int width, int height)
-    {
-        int minX = width, minY = height, maxX = -1, maxY = -1;
-        for (var y = 0; y < height; y++)
-        {
-            var row = y * width * 4;
-            for (var x = 0; x < width; x++)
-            {
-                if (rgba[row + (x * 4) + 3] != 0)
-                {
-                    minX = Math.Min(minX, x);
-                    maxX = Math.Max(maxX, x);
-                    minY = Math.Min(minY, y);
-                    maxY = y;
-                }
-            }
-        }
-
-        if (maxX < 0)
-        {
-            return default;
-        }
-
-        minX = Math.Max(0, minX - 1);
-        minY = Math.Max(0, minY - 1);
-        maxX = Math.Min(width - 1, maxX + 1);
-        maxY = Math.Min(height - 1, maxY + 1);
-        return new Rect(minX, minY, maxX - minX + 1, maxY - minY + 1);
-    }
-
     private Entry Upload(Sprite sprite)
     {
         byte[] pixels;
@@ -147,7 +113,7 @@ internal sealed unsafe class TextureCache : IDisposable
         var owner = new WeakReference<Sprite>(sprite);
         try
         {
-            content = ContentBounds(sprite.Pixels, sprite.Width, sprite.Height);
+            content = SpriteContent.Bounds(sprite.Pixels, sprite.Width, sprite.Height);
             pixels = AlphaBleed.Apply(sprite.Pixels, sprite.Width, sprite.Height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -156,17 +122,38 @@ internal sealed unsafe class TextureCache : IDisposable
             return new Entry(default, 0, 0, default, false, owner);
         }
 
-        if (sprite.Width <= AtlasMaxSide && sprite.Height <= AtlasMaxSide && Place(sprite.Width, sprite.Height, out var page, out var x, out var y))
+        if (sprite.Width <= AtlasMaxSide && sprite.Height <= AtlasMaxSide && Place(sprite.Width + (2 * Gutter), sprite.Height + (2 * Gutter), out var page, out var x, out var y))
         {
-            fixed (byte* data = pixels)
+            // The sprite's edge pixels are repeated into the gutter round it, so filtering at its
+            // edge reads what a texture of its own would have given (clamped to the edge).
+            var padded = Extrude(pixels, sprite.Width, sprite.Height, Gutter);
+            fixed (byte* data = padded)
             {
-                UpdateTextureRec(page, new RlRectangle(x, y, sprite.Width, sprite.Height), data);
+                UpdateTextureRec(page, new RlRectangle(x, y, sprite.Width + (2 * Gutter), sprite.Height + (2 * Gutter)), data);
             }
 
-            return new Entry(page, x, y, content, false, owner);
+            return new Entry(page, x + Gutter, y + Gutter, content, false, owner);
         }
 
         return new Entry(UploadAlone(sprite, pixels), 0, 0, content, true, owner);
+    }
+
+    private static byte[] Extrude(byte[] rgba, int width, int height, int by)
+    {
+        var w = width + (2 * by);
+        var h = height + (2 * by);
+        var result = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Clamp(y - by, 0, height - 1);
+            for (var x = 0; x < w; x++)
+            {
+                var sx = Math.Clamp(x - by, 0, width - 1);
+                Buffer.BlockCopy(rgba, ((sy * width) + sx) * 4, result, ((y * w) + x) * 4, 4);
+            }
+        }
+
+        return result;
     }
 
     private static Texture2D UploadAlone(Sprite sprite, byte[] pixels)
@@ -206,8 +193,8 @@ internal sealed unsafe class TextureCache : IDisposable
             return false;
         }
 
-        var w = width + Gutter;
-        var h = height + Gutter;
+        var w = width;
+        var h = height;
         if (_shelfX + w > AtlasSize)
         {
             _shelfY += _shelfHeight;
