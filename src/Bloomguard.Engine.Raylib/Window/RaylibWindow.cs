@@ -19,6 +19,14 @@ public sealed unsafe class RaylibWindow : IDisposable
     private volatile bool _stopRequested;
     private bool _seenFocus;
     private int _frameRate = int.MinValue;
+    private bool _inBackground;
+
+    /// <summary>Frames a second while the window is minimised or has lost the focus.</summary>
+    public const int BackgroundFrameRate = 4;
+
+    /// <summary>The cap for the next frame: the game's own, or <see cref="BackgroundFrameRate"/> in the background when that is lower.</summary>
+    public static int FrameRateFor(int target, bool inBackground) =>
+        inBackground && target is <= 0 or > BackgroundFrameRate ? BackgroundFrameRate : target;
     private bool _disposed;
 
     private RaylibWindow(WindowSettings settings, RaylibRenderer renderer, RaylibAudio audio)
@@ -101,14 +109,18 @@ public sealed unsafe class RaylibWindow : IDisposable
     private bool Frame(EngineHost host, bool fixedStep, string? screenshotPath, out bool screenshotFailed)
     {
         screenshotFailed = false;
-        if (host.TargetFrameRate != _frameRate)
+        var box = Letterbox;
+        UpdatePause(host);
+
+        // Minimised or behind another window the game stands paused: a few frames a second keep
+        // the window answering and cost next to nothing.
+        var rate = FrameRateFor(host.TargetFrameRate, _inBackground);
+        if (rate != _frameRate)
         {
-            _frameRate = host.TargetFrameRate;
+            _frameRate = rate;
             SetTargetFPS(Math.Max(0, _frameRate));
         }
 
-        var box = Letterbox;
-        UpdatePause(host);
         _input.Poll(host.Input, box);
         var delta = fixedStep ? 1f / (_frameRate > 0 ? _frameRate : 60) : GetFrameTime();
         try
@@ -202,6 +214,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         var focused = IsWindowFocused();
         _seenFocus |= focused;
         var paused = IsWindowMinimized() || (_seenFocus && !focused);
+        _inBackground = paused;
         if (paused && !host.IsPaused)
         {
             _input.Release(host.Input);

@@ -69,6 +69,15 @@ public sealed class CachedDrawingTests
         Assert.Equal(MathF.Sign(sw), MathF.Sign(source.Width));
     }
 
+    [Theory]
+    [InlineData(60, false, 60)]
+    [InlineData(60, true, RaylibWindow.BackgroundFrameRate)]
+    [InlineData(0, true, RaylibWindow.BackgroundFrameRate)]
+    [InlineData(0, false, 0)]
+    [InlineData(2, true, 2)]
+    public void A_window_in_the_background_draws_a_few_frames_a_second(int target, bool inBackground, int expected) =>
+        Assert.Equal(expected, RaylibWindow.FrameRateFor(target, inBackground));
+
     [Fact]
     public void A_sprite_with_nothing_visible_in_its_source_is_not_drawn()
     {
