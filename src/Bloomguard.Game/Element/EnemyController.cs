@@ -61,7 +61,7 @@ public sealed class EnemyController : CoreComponent
     /// <summary>Design pixels per world unit of the balance (hit distances, text offsets).</summary>
     public const float UnitPixels = 100f;
 
-    private static readonly Color HpHigh = new(124, 217, 87);
+    public static readonly Color HpHigh = new(124, 217, 87);
     private static readonly Color HpMid = new(255, 206, 64);
     private static readonly Color HpLow = new(240, 84, 72);
 
