@@ -6,7 +6,6 @@ using Bloomguard.Engine.Tests.Smoke;
 using Bloomguard.Engine.UI;
 using Bloomguard.Game.Art.Board;
 using Bloomguard.Game.Art.Plants;
-using Bloomguard.Game.Tests.Data;
 using Bloomguard.Game.Tests.Support;
 using Bloomguard.TestKit;
 
@@ -111,23 +110,8 @@ public sealed class PlantContactSheetTests
         var folder = HeadlessHost.CreateTempFolder();
         try
         {
-            using var window = RaylibWindow.Open(new WindowSettings
-            {
-                Width = 720,
-                Height = 1280,
-                FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
-                Sound = false,
-            });
-            using var host = new EngineHost(new EngineOptions
-            {
-                DataFolder = folder,
-                AssetsRoot = TestAssets.Root,
-                Renderer = window.Renderer,
-                Audio = window.Audio,
-                LogToConsole = false,
-                LogToFile = false,
-                ClearColor = Background,
-            });
+            using var window = GameWindow.Open();
+            using var host = GameWindow.NewHost(window, folder, Background);
             host.Scenes.Register("Sheet", _ => Build());
             host.Scenes.LoadScene("Sheet");
             host.TargetFrameRate = 0;

@@ -24,25 +24,8 @@ internal static class GameWindow
         try
         {
             FullBattle.WriteSave(folder, TestAssets.Root, Start);
-            using var window = RaylibWindow.Open(new WindowSettings
-            {
-                Width = 720,
-                Height = 1280,
-                FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
-                Sound = false,
-            });
-            using var host = new EngineHost(new EngineOptions
-            {
-                DataFolder = folder,
-                AssetsRoot = TestAssets.Root,
-                Renderer = window.Renderer,
-                Audio = window.Audio,
-                WallClock = new FakeWallClock(Start),
-                Random = new SeededRandom(5),
-                LogToConsole = false,
-                LogToFile = false,
-                BackgroundWrites = false,
-            });
+            using var window = Open();
+            using var host = NewHost(window, folder);
             GameScene.Register(host);
             host.Scenes.LoadScene(SceneNames.Game);
             for (var i = 0; !FullBattle.IsReady; i++)
@@ -67,6 +50,30 @@ internal static class GameWindow
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>A 720x1280 window with the shipped font and no sound.</summary>
+    public static RaylibWindow Open() => RaylibWindow.Open(new WindowSettings
+    {
+        Width = 720,
+        Height = 1280,
+        FontPath = Path.Combine(TestAssets.Root, "fonts", "Comfortaa-Bold.ttf"),
+        Sound = false,
+    });
+
+    /// <summary>A host drawing into the window, on a fixed clock and seed, writing nothing it need not.</summary>
+    public static EngineHost NewHost(RaylibWindow window, string folder, Color? clear = null) => new(new EngineOptions
+    {
+        DataFolder = folder,
+        AssetsRoot = TestAssets.Root,
+        Renderer = window.Renderer,
+        Audio = window.Audio,
+        WallClock = new FakeWallClock(Start),
+        Random = new SeededRandom(5),
+        LogToConsole = false,
+        LogToFile = false,
+        BackgroundWrites = false,
+        ClearColor = clear ?? new Color(24, 32, 28),
+    });
 
     private static void Frame(RaylibWindow window, EngineHost host)
     {
