@@ -24,6 +24,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Utf8Cache _text = new();
     private readonly TextBakes _bakes = new();
     private bool _premultiplied;
+    private Color _clear;
+    private bool _cleared = true;
+    private bool _inStatic;
     private RenderTexture2D _target;
     private RenderTexture2D _static;
     private RlFont _font;
@@ -98,7 +101,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         BeginTextureMode(_target);
         _inFrame = true;
-        ClearBackground(ToRl(clear));
+
+        // Cleared with the first command: a frame that starts with an opaque static layer needs no clear.
+        _clear = clear;
+        _cleared = false;
         UsePaintBlend();
         _switches = 0;
         _lastBinding = -1;
@@ -122,6 +128,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         EndBlendMode();
         BeginTextureMode(_static);
+        _inStatic = true;
         ClearBackground(new RlColor(0, 0, 0, 0));
         UsePaintBlend();
     }
@@ -136,6 +143,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetClip(null);
         EndBlendMode();
         EndTextureMode();
+        _inStatic = false;
         BeginTextureMode(_target);
         UsePaintBlend();
     }
@@ -149,7 +157,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         if (opaque)
         {
-            // A straight copy of the pixels: no shading, no blending, far cheaper on a software rasteriser.
+            // A straight copy of the pixels: no shading, no blending, far cheaper on a software
+            // rasteriser; it covers every pixel, so the frame's clear is skipped.
+            _cleared = true;
             SetClip(null);
             Rlgl.DrawRenderBatchActive();
             Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
@@ -161,6 +171,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         // The picture holds colour already weighed by its alpha (painted into a clear target),
         // so it goes over the frame as premultiplied colour.
+        Clear();
         UsePremultipliedBlend();
         var source = new RlRectangle(0, 0, DesignWidth, -DesignHeight);
         DrawTexturePro(_static.Texture, source, new RlRectangle(0, 0, DesignWidth, DesignHeight), Vector2.Zero, 0f, RlColor.White);
@@ -175,6 +186,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        Clear();
         SetClip(null);
         EndBlendMode();
         EndTextureMode();
@@ -199,6 +211,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
+
+        // The frame's clear must not be cut down to the clip.
+        Clear();
 
         var x = (int)MathF.Floor(Math.Clamp(c.X, 0f, DesignWidth));
         var y = (int)MathF.Floor(Math.Clamp(c.Y, 0f, DesignHeight));
@@ -434,6 +449,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         if (_inFrame && _bakes.TryGet(text, size, style, out var baked))
         {
+            Clear();
             UsePremultipliedBlend();
             Bind(baked.Texture.Id);
             var source = new RlRectangle(0, 0, baked.Texture.Width, -baked.Texture.Height);
@@ -578,12 +594,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _premultiplied = true;
     }
 
-    /// <summary>Back to the usual blend after baked texts, only when it was left.</summary>
+    /// <summary>Before a command: the frame cleared, and the usual blend back after baked texts.</summary>
     private void Paint()
     {
+        Clear();
         if (_premultiplied)
         {
             UsePaintBlend();
+        }
+    }
+
+    private void Clear()
+    {
+        if (!_cleared && _inFrame && !_inStatic)
+        {
+            _cleared = true;
+            ClearBackground(ToRl(_clear));
         }
     }
 
