@@ -23,6 +23,9 @@ public sealed class DesktopPush : IPushService, IDisposable
     private int _scanning;
     private volatile bool _disposed;
     private IDisposable? _poller;
+    private DateTime _lastSeen;
+
+    private static readonly List<PushMessage> NothingFound = [];
 
     public DesktopPush(IServiceThreads threads, string dataFolder, string installId, DesktopPushSettings? settings = null)
     {
@@ -164,23 +167,27 @@ public sealed class DesktopPush : IPushService, IDisposable
 
     private List<PushMessage> Scan()
     {
-        var found = new List<PushMessage>();
         string[] files;
         try
         {
-            if (!Directory.Exists(_folder))
+            // A message dropped in (or a file renamed or taken away) touches the folder: until
+            // then there is nothing new to read, and the poll allocates nothing.
+            var touched = Directory.Exists(_folder) ? Directory.GetLastWriteTimeUtc(_folder) : DateTime.MinValue;
+            if (touched == DateTime.MinValue || touched == _lastSeen)
             {
-                return found;
+                return NothingFound;
             }
 
+            _lastSeen = touched;
             files = Directory.GetFiles(_folder, "*.json");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Push (desktop): cannot list '{_folder}': {e.Message}");
-            return found;
+            return NothingFound;
         }
 
+        var found = new List<PushMessage>();
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var path in files)
         {
@@ -201,7 +208,8 @@ public sealed class DesktopPush : IPushService, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Still being written, or taken away: the next poll tries again.
+                // Still being written, or taken away: the next poll lists the folder again.
+                _lastSeen = default;
                 Log.Warning($"Push (desktop): cannot read '{Path.GetFileName(path)}': {e.Message}");
             }
         }
