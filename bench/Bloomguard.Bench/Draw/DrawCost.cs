@@ -124,7 +124,7 @@ public static class DrawCost
             clock.Stop();
             process.Refresh();
             var used = process.TotalProcessorTime - cpu;
-            var figure = new Figure(used.TotalMilliseconds / frames, frames / clock.Elapsed.TotalSeconds, FullBattle.IsReady ? $" ({FullBattle.Enemies} enemies, {FullBattle.BulletsInFlight()} bullets in flight)" : string.Empty, host.DrawList.StaticRepaints - repaints, window.Renderer.LastFrameSwitches);
+            var figure = new Figure(used.TotalMilliseconds / frames, frames / clock.Elapsed.TotalSeconds, FullBattle.IsReady ? $" ({FullBattle.Enemies} enemies, {FullBattle.BulletsInFlight()} bullets in flight)" : string.Empty, host.DrawList.StaticRepaints - repaints, window.Renderer.LastFrameSwitches, window.Renderer.BakedTexts);
             host.Quit();
             return figure;
         }
@@ -147,8 +147,8 @@ public static class DrawCost
         }
     }
 
-    private readonly record struct Figure(double CpuMsPerFrame, double FramesPerSecond, string Note, int StaticRepaints, int Switches)
+    private readonly record struct Figure(double CpuMsPerFrame, double FramesPerSecond, string Note, int StaticRepaints, int Switches, int BakedTexts)
     {
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{CpuMsPerFrame:0.0} ms CPU per frame at {FramesPerSecond:0.0} fps{Note}, static layers painted {StaticRepaints} times, {Switches} texture switches a frame");
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{CpuMsPerFrame:0.0} ms CPU per frame at {FramesPerSecond:0.0} fps{Note}, static layers painted {StaticRepaints} times, {Switches} texture switches a frame, {BakedTexts} texts baked");
     }
 }

@@ -13,7 +13,7 @@ namespace Bloomguard.Engine.Raylib;
 /// </summary>
 internal sealed class TextBakes : IDisposable
 {
-    public const int Capacity = 192;
+    public const int Capacity = 512;
     public const int BakesPerFrame = 16;
 
     private readonly Dictionary<Key, Entry> _entries = [];
