@@ -6,9 +6,9 @@ using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Bloomguard.Engine;
 using Bloomguard.Game;
-using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
 using Bloomguard.Game.Scenes;
+using Bloomguard.Game.Tests.Battle;
 using Bloomguard.TestKit;
 
 namespace Bloomguard.Bench;
@@ -25,9 +25,6 @@ namespace Bloomguard.Bench;
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
-    public const int WaveSize = 16;
-    public const int FirstPlantLevel = 60;
-
     private HeadlessHost _host = null!;
 
     /// <summary>Bullets in flight when the measurement starts.</summary>
@@ -39,41 +36,23 @@ public class BattleBenchmarks
         _host = new HeadlessHost(new HeadlessOptions { Setup = GameScene.Register, BackgroundWrites = true });
         _host.Renderer.RecordTexts = false;
         _host.LoadScene(SceneNames.Game);
-        _host.RunUntil(() => GameplayController.IsRegistered && GameplayController.Instance!.CurrentWaveData.Count > 0, 30, "the battle to start");
+        _host.RunUntil(() => FullBattle.IsReady, 30, "the battle to start");
+        FullBattle.Fill();
         var battle = GameplayController.Instance!;
-        var data = Bloomguard.Game.Data.DataManager.Instance!.GD;
-
-        data.SlotUnlockedCount = 12;
-        for (var i = 0; i < battle.GridPlants.Count; i++)
-        {
-            battle.GridPlants[i].SetupData(i);
-            battle.AddPlant(PlantShowUpType.Straight, FirstPlantLevel + i, i, false);
-        }
-
-        // Stage 38's last wave is sixteen strong; spread it along the road.
-        battle.ClearEnemies();
-        battle.CurrentStage = 38;
-        for (var i = 0; i < WaveSize; i++)
-        {
-            battle.SpawnEnemy(i == WaveSize - 1 ? EnemyType.MiniBoss : EnemyType.Enemy);
-            var enemy = battle.CurrentEnemySpawned[^1];
-            enemy.HP = double.MaxValue / 4;
-            enemy.TMove.Start(battle.Path, 1e6f, (i + 0.5f) / (WaveSize + 1));
-        }
 
         // The null audio writes down every sound it is asked for; that bookkeeping is the test
         // double's, not the game's, so the effects are muted (the calls are still made).
         SoundController.Instance!.MuteSound(true);
 
         // Long enough for every plant to have its bullets out and every pool to have grown.
-        _host.RunFor(12);
-        BulletsInFlight = CountBullets();
-        if (battle.CurrentEnemySpawned.Count != WaveSize || BulletsInFlight < 12)
+        _host.RunFor(FullBattle.SettleSeconds);
+        BulletsInFlight = FullBattle.BulletsInFlight();
+        if (FullBattle.Enemies != FullBattle.WaveSize || BulletsInFlight < 12)
         {
             throw new InvalidOperationException($"The battle is not full: {battle.CurrentEnemySpawned.Count} enemies, {BulletsInFlight} bullets.");
         }
 
-        Console.WriteLine($"// Full battle: {battle.GridPlants.Count} plants, {WaveSize} enemies, {BulletsInFlight} bullets in flight, {_host.Host.Lifecycle.ActiveComponentCount} active components.");
+        Console.WriteLine($"// Full battle: {battle.GridPlants.Count} plants, {FullBattle.WaveSize} enemies, {BulletsInFlight} bullets in flight, {_host.Host.Lifecycle.ActiveComponentCount} active components.");
     }
 
     [GlobalCleanup]
@@ -82,21 +61,6 @@ public class BattleBenchmarks
     /// <summary>One 60 fps frame of the full battle.</summary>
     [Benchmark]
     public void Frame() => _host.Step();
-
-    private static int CountBullets()
-    {
-        var count = 0;
-        var layer = Bloomguard.Game.UI.UIController.Instance!.bullets!;
-        foreach (var child in layer.Children)
-        {
-            if (child.ActiveSelf && child.GetComponent<Bullet>() is { IsFlying: true })
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
 
     private sealed class FrameBudgetConfig : ManualConfig
     {

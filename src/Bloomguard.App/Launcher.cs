@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Bloomguard.Engine;
 using Bloomguard.Engine.Raylib;
+using Bloomguard.Game.Art.Startup;
 using Bloomguard.Game.Scenes;
 using Bloomguard.Platform.Wiring;
 
@@ -87,6 +88,7 @@ public static class Launcher
                 Height = height,
                 FontPath = Path.Combine(assets, FontResource),
                 AudioFolder = Path.Combine(assets, "audio"),
+                FirstPicture = (LoadingArt.SkyTop, LoadingArt.SkyBottom),
             });
             created = CreateHost(options, folder, window.Renderer, window.Audio, new DesktopShell(), stderr);
         }

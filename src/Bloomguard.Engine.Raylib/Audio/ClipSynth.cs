@@ -9,6 +9,13 @@ public static class ClipSynth
 {
     public const int SampleRate = 44100;
 
+    /// <summary>
+    /// Peaks of the made clips: an effect at -6 dBFS, the music 8 dB under it, so an effect over
+    /// the music still stays below the mix's limiter (<see cref="SoftLimiter.Threshold"/>).
+    /// </summary>
+    public const float EffectPeak = 0.5f;
+    public const float MusicPeak = 0.2f;
+
     private static readonly Dictionary<string, Action<Track>> Recipes = new(StringComparer.Ordinal)
     {
         ["button"] = Button,
@@ -57,7 +64,7 @@ public static class ClipSynth
         var loop = IsLoop(name);
         var track = new Track(loop);
         recipe(track);
-        return new SynthClip(name, track.Finish(loop ? 0.5f : 0.7f), SampleRate, loop);
+        return new SynthClip(name, track.Finish(loop ? MusicPeak : EffectPeak), SampleRate, loop);
     }
 
     private static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);

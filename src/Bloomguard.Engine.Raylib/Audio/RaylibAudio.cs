@@ -20,6 +20,8 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
     private readonly List<RaylibAudioSource> _sources = [];
     private readonly Utf8Cache _paths = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<SynthClip> _made = new();
+    private Task? _making;
     private bool _disposed;
 
     /// <param name="audioFolder">Folder of clip files named after their clip; may be missing.</param>
@@ -35,18 +37,40 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
             {
                 Log.Warning("No sound device could be opened; the game plays silently.");
             }
+            else
+            {
+                MixLimiter.Attach();
+            }
         }
 
         LoadFiles(audioFolder);
+        var toMake = new List<string>();
         foreach (var name in ClipSynth.Names)
         {
             _names.Add(name);
             if (Available && !_clips.ContainsKey(name))
             {
-                Install(ClipSynth.Make(name)!);
+                toMake.Add(name);
             }
         }
+
+        // Making the clips takes a while; the window's first frames do not wait for it. Each
+        // clip reaches the device at the next Update after it is made (a clip played before
+        // that is silent, which only the first moments of the loading screen could hear).
+        if (toMake.Count > 0)
+        {
+            _making = Task.Run(() =>
+            {
+                foreach (var name in toMake)
+                {
+                    _made.Enqueue(ClipSynth.Make(name)!);
+                }
+            });
+        }
     }
+
+    /// <summary>Done once every made clip has reached the device.</summary>
+    public bool ClipsReady => (_making == null || _making.IsCompleted) && _made.IsEmpty;
 
     public bool Available { get; }
 
@@ -63,6 +87,11 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     public void Update()
     {
+        while (_made.TryDequeue(out var made))
+        {
+            Install(made);
+        }
+
         foreach (var clip in _clips.Values)
         {
             clip.Update();
@@ -90,6 +119,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         _clips.Clear();
         if (Available)
         {
+            MixLimiter.Detach();
             CloseAudioDevice();
         }
     }

@@ -18,6 +18,15 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly ScreenSaverInhibitor _screenSaver = new();
     private volatile bool _stopRequested;
     private bool _seenFocus;
+    private int _frameRate = int.MinValue;
+    private bool _inBackground;
+
+    /// <summary>Frames a second while the window is minimised or has lost the focus.</summary>
+    public const int BackgroundFrameRate = 4;
+
+    /// <summary>The cap for the next frame: the game's own, or <see cref="BackgroundFrameRate"/> in the background when that is lower.</summary>
+    public static int FrameRateFor(int target, bool inBackground) =>
+        inBackground && target is <= 0 or > BackgroundFrameRate ? BackgroundFrameRate : target;
     private bool _disposed;
 
     private RaylibWindow(WindowSettings settings, RaylibRenderer renderer, RaylibAudio audio)
@@ -60,6 +69,8 @@ public sealed unsafe class RaylibWindow : IDisposable
             FitToMonitor(settings);
         }
 
+        ShowFirstPicture(settings);
+
         var renderer = new RaylibRenderer(settings.FontPath, settings.DesignWidth, settings.DesignHeight);
         var audio = new RaylibAudio(settings.AudioFolder, openDevice: settings.Sound);
         return new RaylibWindow(settings, renderer, audio);
@@ -72,49 +83,64 @@ public sealed unsafe class RaylibWindow : IDisposable
     public RunResult Run(EngineHost host, RunLimits limits)
     {
         var result = RunResult.Closed;
-        var frameRate = int.MinValue;
         var frames = 0;
         while (!_stopRequested && !host.QuitRequested && !WindowShouldClose())
         {
-            if (host.TargetFrameRate != frameRate)
-            {
-                frameRate = host.TargetFrameRate;
-                SetTargetFPS(Math.Max(0, frameRate));
-            }
-
-            var box = Letterbox;
-            UpdatePause(host);
-            _input.Poll(host.Input, box);
-            var delta = limits.FixedStep ? 1f / (frameRate > 0 ? frameRate : 60) : GetFrameTime();
-            try
-            {
-                host.Step(delta);
-            }
-            catch
-            {
-                Renderer.AbortFrame();
-                throw;
-            }
-
-            _screenSaver.Update(host.NeverSleep, host.Time.RealTime);
+            var last = (limits.Frames is { } limit && frames + 1 >= limit) || limits.StopWhen?.Invoke() == true;
+            Frame(host, limits.FixedStep, last ? limits.ScreenshotPath : null, out var shotFailed);
             frames++;
-            if ((limits.Frames is { } limit && frames >= limit) || limits.StopWhen?.Invoke() == true)
+            if (last)
             {
-                result = RunResult.Completed;
-                if (limits.ScreenshotPath != null && !Renderer.SaveScreenshot(limits.ScreenshotPath))
-                {
-                    result = RunResult.ScreenshotFailed;
-                }
-
-                Renderer.Present(box, _settings.BarColor);
+                result = shotFailed ? RunResult.ScreenshotFailed : RunResult.Completed;
                 break;
             }
-
-            Renderer.Present(box, _settings.BarColor);
         }
 
         host.Quit();
         return result;
+    }
+
+    /// <summary>
+    /// One frame: input, the engine's step, the picture shown (after a screenshot of it when
+    /// <paramref name="screenshotPath"/> is given). False once the window is asked to close.
+    /// </summary>
+    public bool Frame(EngineHost host, bool fixedStep, string? screenshotPath = null) => Frame(host, fixedStep, screenshotPath, out _);
+
+    private bool Frame(EngineHost host, bool fixedStep, string? screenshotPath, out bool screenshotFailed)
+    {
+        screenshotFailed = false;
+        var box = Letterbox;
+        UpdatePause(host);
+
+        // Minimised or behind another window the game stands paused: a few frames a second keep
+        // the window answering and cost next to nothing.
+        var rate = FrameRateFor(host.TargetFrameRate, _inBackground);
+        if (rate != _frameRate)
+        {
+            _frameRate = rate;
+            SetTargetFPS(Math.Max(0, _frameRate));
+        }
+
+        _input.Poll(host.Input, box);
+        var delta = fixedStep ? 1f / (_frameRate > 0 ? _frameRate : 60) : GetFrameTime();
+        try
+        {
+            host.Step(delta);
+        }
+        catch
+        {
+            Renderer.AbortFrame();
+            throw;
+        }
+
+        _screenSaver.Update(host.NeverSleep, host.Time.RealTime);
+        if (screenshotPath != null && !Renderer.SaveScreenshot(screenshotPath))
+        {
+            screenshotFailed = true;
+        }
+
+        Renderer.Present(box, _settings.BarColor);
+        return !WindowShouldClose();
     }
 
     public void Dispose()
@@ -128,6 +154,20 @@ public sealed unsafe class RaylibWindow : IDisposable
         Audio.Dispose();
         Renderer.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>Loading the font and the sounds and making the first frame take a moment: meanwhile the window is not black.</summary>
+    private static void ShowFirstPicture(WindowSettings settings)
+    {
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), settings.DesignWidth, settings.DesignHeight).Destination;
+        BeginDrawing();
+        ClearBackground(RaylibRenderer.ToRl(settings.BarColor));
+        if (settings.FirstPicture is { } picture)
+        {
+            DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, RaylibRenderer.ToRl(picture.Top), RaylibRenderer.ToRl(picture.Bottom));
+        }
+
+        EndDrawing();
     }
 
     private static void FitToMonitor(WindowSettings settings)
@@ -180,6 +220,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         var focused = IsWindowFocused();
         _seenFocus |= focused;
         var paused = IsWindowMinimized() || (_seenFocus && !focused);
+        _inBackground = paused;
         if (paused && !host.IsPaused)
         {
             _input.Release(host.Input);

@@ -23,6 +23,12 @@ public sealed class WindowSettings
     /// <summary>Open the sound device; off, the game is silent.</summary>
     public bool Sound { get; init; } = true;
 
+    /// <summary>
+    /// The picture the window shows the moment it opens, top and bottom of a gradient, while the
+    /// first frame is still being made; null shows the bars' colour.
+    /// </summary>
+    public (Color Top, Color Bottom)? FirstPicture { get; init; }
+
     /// <summary>The colour of the bars around the letterboxed picture.</summary>
     public Color BarColor { get; init; } = new(10, 14, 12);
 }

@@ -11,7 +11,9 @@ public sealed class DrawList
     private readonly EngineHost _host;
     private readonly List<Entry> _entries = [];
     private static readonly Comparison<Entry> ByDrawingOrder = Compare;
+    private readonly CommandRecorder _recorder = new();
     private int _builtFrame = -1;
+    private StaticLayers? _static;
 
     internal DrawList(EngineHost host) => _host = host;
 
@@ -31,6 +33,7 @@ public sealed class DrawList
 
         _builtFrame = _host.Time.FrameCount;
         _entries.Clear();
+        _static = null;
         var index = 0;
         Walk(_host.Scenes.ActiveScene, ref index);
         Walk(_host.Scenes.PersistentScene, ref index);
@@ -38,10 +41,50 @@ public sealed class DrawList
         CollectionsMarshal.AsSpan(_entries).Sort(ByDrawingOrder);
     }
 
+    /// <summary>Times the static picture was painted anew (the first time included).</summary>
+    public int StaticRepaints { get; private set; }
+
     public void Draw(IRenderer renderer)
     {
+        var first = 0;
+        if (_static is { } layers && renderer.SupportsStaticLayer)
+        {
+            while (first < _entries.Count && _entries[first].Group < layers.BelowGroup)
+            {
+                first++;
+            }
+
+            DrawStatic(renderer, first, layers.Opaque);
+        }
+        else
+        {
+            _recorder.Invalidate();
+        }
+
+        DrawRange(renderer, first, _entries.Count);
+    }
+
+    /// <summary>The bottom entries through the cached picture: painted anew only when their commands change.</summary>
+    private void DrawStatic(IRenderer renderer, int count, bool opaque)
+    {
+        _recorder.Measurer = renderer;
+        _recorder.Begin();
+        DrawRange(_recorder, 0, count);
+        if (!_recorder.SameAsPrevious())
+        {
+            renderer.BeginStaticLayer();
+            _recorder.Replay(renderer);
+            renderer.EndStaticLayer();
+            StaticRepaints++;
+        }
+
+        renderer.DrawStaticLayer(opaque);
+    }
+
+    private void DrawRange(IRenderer renderer, int from, int to)
+    {
         Rect? current = null;
-        for (var i = 0; i < _entries.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var e = _entries[i];
             if (!e.Renderable.IsActive)
@@ -98,6 +141,10 @@ public sealed class DrawList
             if (components[i] is SortingGroup { IsActive: true } g)
             {
                 group = g.Order;
+            }
+            else if (components[i] is StaticLayers { IsActive: true } s)
+            {
+                _static = s;
             }
         }
 

@@ -43,5 +43,31 @@ public interface IRenderer
 
     void DrawText(string text, Vector2 position, float size, Color color);
 
+    /// <summary>
+    /// A line of text with its outline and shadow. Backends may paint the dressed line once and
+    /// reuse the picture; this default draws every copy each time.
+    /// </summary>
+    void DrawStyledText(string text, Vector2 position, float size, in TextStyle style) => style.Draw(this, text, position, size);
+
+    /// <summary>Whether this renderer keeps a screen-size offscreen picture (<see cref="BeginStaticLayer"/>).</summary>
+    bool SupportsStaticLayer => false;
+
+    /// <summary>The commands that follow, up to <see cref="EndStaticLayer"/>, paint the offscreen picture anew instead of the frame.</summary>
+    void BeginStaticLayer()
+    {
+    }
+
+    void EndStaticLayer()
+    {
+    }
+
+    /// <summary>
+    /// Puts the offscreen picture into the frame, over what is there; <paramref name="opaque"/>
+    /// promises it covers the whole screen, so it may simply replace the frame's pixels.
+    /// </summary>
+    void DrawStaticLayer(bool opaque)
+    {
+    }
+
     Vector2 MeasureText(string text, float size);
 }

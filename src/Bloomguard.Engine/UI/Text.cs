@@ -127,6 +127,7 @@ public sealed class Text : Graphic
         var shadowColor = shadow ? state.Apply(ShadowColor) : default;
         var outlineColor = outline ? state.Apply(OutlineColor) : default;
         var outlineWorld = OutlineWidth * scale;
+        var style = new TextStyle(color, outlineColor, outline ? outlineWorld : 0f, shadowColor, shadow ? ShadowOffset * scale : Vector2.Zero);
         var lineHeight = size * LineSpacing;
         var total = TotalHeight(_lines.Count, size);
         var column = (int)Alignment % 3;
@@ -154,21 +155,7 @@ public sealed class Text : Graphic
                 _ => local.Right - w,
             };
             var at = Vector2.Transform(new Vector2(x, top + (i * lineHeight)), m);
-            if (shadow)
-            {
-                renderer.DrawText(line, at + (ShadowOffset * scale), worldSize, shadowColor);
-            }
-
-            if (outline)
-            {
-                for (var k = 0; k < 8; k++)
-                {
-                    var (sin, cos) = MathF.SinCos(k * (MathF.PI / 4f));
-                    renderer.DrawText(line, at + new Vector2(cos * outlineWorld, sin * outlineWorld), worldSize, outlineColor);
-                }
-            }
-
-            renderer.DrawText(line, at, worldSize, color);
+            renderer.DrawStyledText(line, at, worldSize, style);
         }
     }
 

@@ -61,7 +61,7 @@ public sealed class EnemyController : CoreComponent
     /// <summary>Design pixels per world unit of the balance (hit distances, text offsets).</summary>
     public const float UnitPixels = 100f;
 
-    private static readonly Color HpHigh = new(124, 217, 87);
+    public static readonly Color HpHigh = new(124, 217, 87);
     private static readonly Color HpMid = new(255, 206, 64);
     private static readonly Color HpLow = new(240, 84, 72);
 
@@ -310,7 +310,7 @@ public sealed class EnemyController : CoreComponent
         if (EnemyType != EnemyType.Boss)
         {
             var reward = EnemyType == EnemyType.MiniBoss && battle.CurrentStage % 5 == 0 ? 0d : Data.Reward;
-            uic.AddGold(reward, hit, EnemyType == EnemyType.MiniBoss, true, TfHP.Position);
+            uic.AddGold(reward, hit, EnemyType == EnemyType.MiniBoss, true, GoldTextPoint(TfHP.Position));
             if (reward > 0)
             {
                 CoinBurst.Spawn(battle, hit, EnemyType == EnemyType.MiniBoss ? 7 : 4);
@@ -420,9 +420,41 @@ public sealed class EnemyController : CoreComponent
 
         if (!dead)
         {
-            TMove.Advance(Time.DeltaTime, Transform);
+            TMove.Advance(Time.DeltaTime, Transform, ShareBehindTheOneAhead());
         }
     }
+
+    /// <summary>
+    /// How far this enemy may walk so that it stays a body's width behind the enemy spawned
+    /// before it: one frozen or slowed enemy holds up the ones behind it instead of letting them
+    /// pile into one overlapping queue.
+    /// </summary>
+    private float ShareBehindTheOneAhead()
+    {
+        if (!GameplayController.IsRegistered)
+        {
+            return 1f;
+        }
+
+        var wave = gpc.CurrentEnemySpawned;
+        var index = wave.IndexOf(this);
+        for (var i = index - 1; i >= 0; i--)
+        {
+            var ahead = wave[i];
+            if (ahead.dead || !ahead.TMove.IsActive || TMove.Length <= 0f)
+            {
+                continue;
+            }
+
+            var gap = (BodyWidth + ahead.BodyWidth) * 0.5f;
+            return ahead.TMove.Share - (gap / TMove.Length);
+        }
+
+        return 1f;
+    }
+
+    /// <summary>The width the enemy's body takes on the road, in pixels.</summary>
+    public float BodyWidth => (SkeEnemy.Data?.Bounds is { } b ? b.Width : 128f) * MathF.Abs(Transform.LocalScale.X) * BodyShare;
 
     protected override void OnDeactivated()
     {
@@ -459,6 +491,22 @@ public sealed class EnemyController : CoreComponent
         }
     }
 
+    /// <summary>Damage numbers: a size that reads without covering the enemy, and where they may start.</summary>
+    public const float DamageTextSize = 30f;
+    public const float CritDamageTextSize = 38f;
+    public const float DamageTextLift = 0.3f * UnitPixels;
+    public const float DamageTextMargin = 60f;
+
+    /// <summary>The HUD's top strip and wave badge end here; a number rising from here stays below them.</summary>
+    public const float DamageTextTop = 300f;
+
+    private const float ScreenWidth = 720f;
+    private static readonly float[] DamageSpread = [0f, 26f, -24f, 14f, -12f];
+    private int _damageTexts;
+
+    // The body sprite's painted creature fills about this much of its square.
+    private const float BodyShare = 0.8f;
+
     private void ScheduleNormal() => TNormal = Time.RealTime + SkillEffectSeconds;
 
     private void ShowDamageText(double damage, bool crit)
@@ -468,11 +516,34 @@ public sealed class EnemyController : CoreComponent
             return;
         }
 
-        var at = TfHP.Position - new Vector2(0f, 0.5f * UnitPixels);
+        // Each number of an enemy starts a little to one side of the last, so the numbers of a
+        // quick series fan out instead of stacking into one blob; all stay on screen and below
+        // the HUD's top strip, and the newest is drawn over the older ones.
+        var spread = DamageSpread[_damageTexts++ % DamageSpread.Length];
+        var at = TfHP.Position + new Vector2(spread, -DamageTextLift);
+        at.X = Math.Clamp(at.X, DamageTextMargin, ScreenWidth - DamageTextMargin);
+        at.Y = Math.Max(at.Y, DamageTextTop);
         var obj = GamePlayResource.SpawnSomething(template, at, 0f, EffectSeconds, uic.texts ?? gpc.EffectsLayer);
         obj.Transform.LocalScale = Vector2.One;
-        obj.GetComponent<TextGold>()?.SetText(damage, false, crit);
+        obj.SetAsLastSibling();
+        if (obj.GetComponent<TextGold>() is { } text)
+        {
+            text.SetText(damage, false, crit);
+            if (text.TxtGold != null)
+            {
+                text.TxtGold.FontSize = crit ? CritDamageTextSize : DamageTextSize;
+            }
+        }
     }
+
+    /// <summary>
+    /// Where the gold won floats up: over the enemy, but far enough from the screen's edges that
+    /// the coin and the amount beside it (a 300-pixel line centred there) are not cut off.
+    /// </summary>
+    public static Vector2 GoldTextPoint(Vector2 hp) => new(Math.Clamp(hp.X, GoldTextLeft, GoldTextRight), Math.Max(hp.Y, DamageTextTop));
+
+    public const float GoldTextLeft = 150f;
+    public const float GoldTextRight = 610f;
 
     private void RetargetPlants(GameplayController battle)
     {

@@ -32,6 +32,12 @@ public sealed class EnemyPathMove
 
     public bool IsActive { get; private set; }
 
+    /// <summary>The share of the path walked, 0 at the start to 1 at the end.</summary>
+    public float Share => Duration <= 0f ? 1f : (float)Math.Min(1d, Elapsed / Duration);
+
+    /// <summary>The path's length in pixels.</summary>
+    public float Length => _total;
+
     /// <summary>Index of the last waypoint reached; -1 before the start.</summary>
     public int Reached => _reached;
 
@@ -91,14 +97,21 @@ public sealed class EnemyPathMove
     /// transform and reports each waypoint passed, then the end. A report may end the walk (the
     /// enemy dies or the wave is lost); nothing more happens after that.
     /// </summary>
-    public void Advance(float deltaTime, Transform transform)
+    /// <param name="maxShare">How far along the path this step may go at most (the walker ahead); it never walks back.</param>
+    public void Advance(float deltaTime, Transform transform, float maxShare = 1f)
     {
         if (!IsActive)
         {
             return;
         }
 
-        Elapsed += deltaTime * Math.Max(0f, Speed);
+        var next = Elapsed + (deltaTime * Math.Max(0f, Speed));
+        if (maxShare < 1f)
+        {
+            next = Math.Min(next, Math.Max(Elapsed, maxShare * Duration));
+        }
+
+        Elapsed = next;
         var share = Duration <= 0f ? 1f : (float)Math.Min(1d, Elapsed / Duration);
         var distance = share * _total;
         var segment = share >= 1f ? _count - 1 : SegmentAt(distance);

@@ -124,6 +124,9 @@ public sealed partial class PlantController : IPointerDownHandler, IPointerUpHan
         {
             SkePlant.SetSkin(PlantAnimations.DragSkin);
         }
+
+        // Carried over a plant of its level, its badge would sit on that plant's badge.
+        ShowBadge(false);
     }
 
     public void OnDrag(PointerEventData e)
@@ -284,11 +287,14 @@ public sealed partial class PlantController : IPointerDownHandler, IPointerUpHan
     {
         SkePlant.RaycastTarget = true;
         SkePot.RaycastTarget = true;
+        ShowBadge(true);
         if (SkePlant.Data != null && SkePlant.Skin != SkeletonData.DefaultSkinName)
         {
             SkePlant.SetSkin(SkeletonData.DefaultSkinName);
         }
     }
+
+    private void ShowBadge(bool show) => TxtLevel?.GameObject.Parent?.SetActive(show);
 
     private bool MayTouchDuringTrashTutorial() =>
         !BoardServices.ShowingTrashTut || BoardServices.TrashTutPlant == this;

@@ -126,6 +126,7 @@ public sealed partial class PlantController : CoreComponent, IMessageHandle
         SkePlant.SetSkin(SkeletonData.DefaultSkinName);
         SkePlant.RaycastTarget = true;
         SkePot.RaycastTarget = true;
+        ShowBadge(true);
         var bones = PlantMuzzles.Bones(level);
         BulletFollowBone.BoneName = bones[0];
         BulletFollowBone2.BoneName = bones.Count > 1 ? bones[1] : bones[0];

@@ -24,6 +24,11 @@ public static partial class GameScene
     static partial void BuildBattlefield(Scene scene, GameObject world)
     {
         var center = new Vector2(GardenBackdrop.Width / 2f, GardenBackdrop.Height / 2f);
+
+        // The lawn, the road and the board's tiles change only when a slot or a chapter does.
+        var layers = world.AddComponent<StaticLayers>();
+        layers.BelowGroup = Layers.Board + 1;
+        layers.Opaque = true;
         var lawn = new GameObject(BattlefieldNames.Lawn, world);
         lawn.AddComponent<SortingGroup>().Order = Layers.Background;
         lawn.Transform.Position = center;

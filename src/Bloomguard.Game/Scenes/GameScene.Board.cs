@@ -31,6 +31,9 @@ public static partial class GameScene
     /// <summary>The trash can draws above the plants.</summary>
     public const int TrashCanOrder = Layers.Plants + 5;
 
+    /// <summary>Slot effects, highlights, locks and captions: they animate or change, so they sit above the board's cached picture.</summary>
+    public const int SlotEffectsOrder = Layers.Board + 5;
+
     /// <summary>The middle of the bed behind the slots.</summary>
     public static Vector2 BoardCenter => (BoardLayout.SlotCenter(0) + BoardLayout.SlotCenter(BoardLayout.SlotCount - 1)) / 2f;
 
@@ -122,15 +125,20 @@ public static partial class GameScene
 
         var number = WorldImage(obj, "Index", SlotArt.IndexBadge, new Vector2(-51f, -49f), new Vector2(30f), local: true);
         number.RaycastTarget = false;
-        slot.TxtIndex = WorldText(number.GameObject, "TxtIndex", string.Empty, 15f, Color.White.WithAlpha(0.9f));
+        slot.TxtIndex = WorldText(number.GameObject, "TxtIndex", string.Empty, 13f, SlotArt.IndexInk, new Vector2(0f, -3f), new Vector2(22f, 18f));
 
         var effect = new GameObject("Effect", obj);
+        effect.AddComponent<SortingGroup>().Order = SlotEffectsOrder;
         slot.SkeEffect = effect.AddComponent<Skeleton>();
         slot.SkeEffect.Data = BoardSkeletons.SlotEffect;
         slot.SkeEffect.UpdateMode = TimeKind.Real;
         effect.SetActive(false);
 
+        // The lock, its price and the countdown captions draw over the slot's effect, as they are
+        // listed; with it they sit above the board's cached picture, which then stays unchanged
+        // while a countdown ticks and an effect plays.
         var buy = new GameObject(BoardNames.BuyButton, obj);
+        buy.AddComponent<SortingGroup>().Order = SlotEffectsOrder;
         var buyArea = buy.AddComponent<Image>();
         buyArea.Color = Color.Clear;
         buy.RectTransform().Place(new Vector2(0.5f), Vector2.Zero, tile);
@@ -153,12 +161,14 @@ public static partial class GameScene
 
         var wait = WorldImage(obj, "TimeWait", SlotArt.TimerPill, new Vector2(0f, 4f), new Vector2(136f, 42f), local: true);
         wait.RaycastTarget = false;
+        wait.GameObject.AddComponent<SortingGroup>().Order = SlotEffectsOrder;
         wait.GameObject.SetActive(false);
         slot.GOTextTimeWait = wait.GameObject;
         slot.TxtTimeLeft = WorldText(wait.GameObject, "TxtTimeLeft", string.Empty, 19f, Color.White, new Vector2(14f, 1f), new Vector2(100f, 34f));
 
         var openNow = WorldImage(obj, "OpenNow", SlotArt.OpenNowPill, new Vector2(0f, 40f), new Vector2(124f, 42f), local: true);
         openNow.RaycastTarget = false;
+        openNow.GameObject.AddComponent<SortingGroup>().Order = SlotEffectsOrder;
         openNow.GameObject.SetActive(false);
         WorldText(openNow.GameObject, "TxtOpenNow", "Open!", 20f, Color.White);
         slot.GOTextOpenNow = openNow.GameObject;

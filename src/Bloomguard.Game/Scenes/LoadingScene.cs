@@ -21,6 +21,9 @@ public static class LoadingScene
 {
     public const int CanvasOrder = 0;
 
+    /// <summary>The bar shows a sliver from the first frame, so it reads as a bar about to fill.</summary>
+    public const float StartingFill = 0.03f;
+
     public static void Register(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -70,9 +73,9 @@ public static class LoadingScene
         safe.RectTransform().Stretch();
 
         var plate = HudWidgets.Picture(safe, "TitlePlate", LoadingArt.TitlePlate, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(560f, 240f));
-        var title = HudWidgets.Label(plate.GameObject, "TxtTitle", "Bloomguard", 84f, HudPalette.CounterText);
+        var title = HudWidgets.Caption(plate.GameObject, "TxtTitle", "GAME_TITLE", 84f, HudPalette.CounterText);
         title.RectTransform.Stretch(20f, 10f, 20f, 40f);
-        var tagline = HudWidgets.Label(plate.GameObject, "TxtTagline", "merge & defend your garden", 28f, HudPalette.GoldLight);
+        var tagline = HudWidgets.Caption(plate.GameObject, "TxtTagline", "GAME_TAGLINE", 28f, HudPalette.GoldLight);
         tagline.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(500f, 40f));
         HudWidgets.Picture(safe, "Sprout", LoadingArt.Sprout, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(200f, 200f));
 
@@ -83,13 +86,13 @@ public static class LoadingScene
         var fill = bar.UiChild("Prg").AddComponent<Image>();
         fill.Sprite = LoadingArt.BarFill;
         fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        fill.FillAmount = StartingFill;
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
 
-        var loading = HudWidgets.Label(safe, "Txt", GameText.Get(StartupTexts.LoadingKey), 40f, HudPalette.CounterText, TextAnchor.MiddleLeft);
+        var loading = HudWidgets.Caption(safe, "Txt", StartupTexts.LoadingKey, 40f, HudPalette.CounterText, TextAnchor.MiddleLeft);
         loading.RectTransform.Place(new Vector2(0.5f, 0.8f), new Vector2(40f, 72f), new Vector2(300f, 56f));
-        loading.Value = string.Empty;
+
         var version = HudWidgets.Label(safe, "TxtVer", string.Empty, 26f, HudPalette.CounterText);
         version.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(600f, 40f));
 

@@ -31,7 +31,7 @@ public sealed class TextGold : CoreComponent
             TxtGold.RectTransform.Stretch(showIcon ? IconInset : 0f, 0f, 0f, 0f);
             TxtGold.FontSize = showIcon ? SizeWithIcon : SizeWithoutIcon;
             TxtGold.Color = showIcon ? IconColor : crit ? CritColor : PlainColor;
-            TxtGold.Value = ToolHelper.FormatDouble(gold);
+            TxtGold.Value = AmountTexts.Format(gold);
         }
 
         IconGold?.SetActive(showIcon);

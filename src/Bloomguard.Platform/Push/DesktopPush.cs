@@ -23,8 +23,12 @@ public sealed class DesktopPush : IPushService, IDisposable
     private Action<string>? _tokenReceived;
     private string _token;
     private bool _polling;
-    private bool _scanning;
-    private bool _disposed;
+    private int _scanning;
+    private volatile bool _disposed;
+    private IDisposable? _poller;
+    private DateTime _lastSeen;
+
+    private static readonly List<PushMessage> NothingFound = [];
 
     public DesktopPush(IServiceThreads threads, string dataFolder, string installId, DesktopPushSettings? settings = null)
     {
@@ -119,7 +123,11 @@ public sealed class DesktopPush : IPushService, IDisposable
         });
     }
 
-    public void Dispose() => _disposed = true;
+    public void Dispose()
+    {
+        _disposed = true;
+        _poller?.Dispose();
+    }
 
     private void StartPolling()
     {
@@ -129,57 +137,68 @@ public sealed class DesktopPush : IPushService, IDisposable
         }
 
         _polling = true;
-        _threads.AfterRealSeconds(_settings.PollSeconds, Poll);
+        _poller = _threads.RepeatInBackground(_settings.PollSeconds, Poll);
     }
 
+    /// <summary>One look into the folder, off the frame loop; only messages found reach the main thread.</summary>
     private void Poll()
     {
-        if (_disposed)
+        if (_disposed || Interlocked.Exchange(ref _scanning, 1) == 1)
         {
             return;
         }
 
-        if (!_scanning)
+        try
         {
-            _scanning = true;
-            _threads.RunInBackground(() =>
+            var found = Scan();
+            if (found.Count > 0)
             {
-                var found = Scan();
                 _threads.PostToMain(() =>
                 {
-                    _scanning = false;
                     foreach (var message in found)
                     {
                         RaiseMessage(message);
                     }
                 });
-            });
+            }
         }
-
-        _threads.AfterRealSeconds(_settings.PollSeconds, Poll);
+        finally
+        {
+            Volatile.Write(ref _scanning, 0);
+        }
     }
 
     private List<PushMessage> Scan()
     {
-        var found = new List<PushMessage>();
         string[] files;
         try
         {
-            if (!Directory.Exists(_folder))
+            // A message dropped in (or a file renamed or taken away) touches the folder: until
+            // then there is nothing new to read, and the poll allocates nothing.
+            var touched = Directory.Exists(_folder) ? Directory.GetLastWriteTimeUtc(_folder) : DateTime.MinValue;
+            if (touched == DateTime.MinValue)
             {
                 _problems.Clear();
-                return found;
+                return NothingFound;
             }
 
+            if (touched == _lastSeen)
+            {
+                return NothingFound;
+            }
+
+            _lastSeen = touched;
             files = Directory.GetFiles(_folder, "*.json");
             _problems.Remove(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _lastSeen = default;
             Report(_folder, "list", $"Push (desktop): cannot list '{_folder}': {e.Message}");
-            return found;
+            return NothingFound;
         }
 
+        var found = new List<PushMessage>();
         Array.Sort(files, StringComparer.Ordinal);
         ForgetGone(files);
         foreach (var path in files)
@@ -192,7 +211,8 @@ public sealed class DesktopPush : IPushService, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Still being written, or taken away: the next poll tries again.
+                // Still being written, or taken away: the next poll lists the folder again.
+                _lastSeen = default;
                 Report(path, "read", $"Push (desktop): cannot read '{name}': {e.Message}");
                 continue;
             }
@@ -208,6 +228,7 @@ public sealed class DesktopPush : IPushService, IDisposable
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
+                    _lastSeen = default;
                     Report(path, "remove", $"Push (desktop): '{name}' cannot be removed from the push folder ({e.Message}); it is delivered once it can be.");
                 }
 
@@ -223,6 +244,7 @@ public sealed class DesktopPush : IPushService, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                _lastSeen = default;
                 Report(path, "rename", $"Push (desktop): '{name}' is not a message ({reason}) and cannot be renamed to .bad: {e.Message}");
             }
         }

@@ -33,6 +33,19 @@ public sealed class EngineServiceThreads(EngineHost host, bool backgroundInline 
         _ = Task.Run(() => Guard(work));
     }
 
+    public IDisposable RepeatInBackground(double seconds, Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var period = double.IsFinite(seconds) ? TimeSpan.FromSeconds(Math.Max(0.01, seconds)) : Timeout.InfiniteTimeSpan;
+        if (backgroundInline)
+        {
+            // Replays exactly: each round on the main thread at the engine's real-time clock.
+            return new InlineRepeat(this, (float)period.TotalSeconds, work);
+        }
+
+        return new Timer(static state => Guard((Action)state!), work, period, period);
+    }
+
     public void WriteFile(string path, byte[] bytes)
     {
         if (_host.Writer != null)
@@ -48,6 +61,42 @@ public sealed class EngineServiceThreads(EngineHost host, bool backgroundInline 
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Writing '{path}' failed: {e.Message}");
+        }
+    }
+
+    private sealed class InlineRepeat : IDisposable
+    {
+        private readonly EngineServiceThreads _threads;
+        private readonly float _seconds;
+        private readonly Action _work;
+        private readonly Action _round;
+        private Tween? _next;
+        private bool _stopped;
+
+        public InlineRepeat(EngineServiceThreads threads, float seconds, Action work)
+        {
+            _threads = threads;
+            _seconds = seconds;
+            _work = work;
+            _round = Round;
+            _next = threads._host.Tweens.DelayedCall(seconds, _round, TimeKind.Real);
+        }
+
+        public void Dispose()
+        {
+            _stopped = true;
+            _next?.Kill();
+        }
+
+        private void Round()
+        {
+            if (_stopped)
+            {
+                return;
+            }
+
+            Guard(_work);
+            _next = _threads._host.Tweens.DelayedCall(_seconds, _round, TimeKind.Real);
         }
     }
 

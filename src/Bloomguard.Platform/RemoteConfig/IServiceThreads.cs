@@ -15,6 +15,12 @@ public interface IServiceThreads
     /// <summary>Runs blocking work (file reads) away from the frame loop.</summary>
     void RunInBackground(Action work);
 
+    /// <summary>
+    /// Runs blocking work every so many real seconds away from the frame loop, until disposed:
+    /// a poll that finds nothing costs the frame loop nothing.
+    /// </summary>
+    IDisposable RepeatInBackground(double seconds, Action work);
+
     /// <summary>Writes a whole file atomically; writes to one path land in the order asked.</summary>
     void WriteFile(string path, byte[] bytes);
 }

@@ -21,7 +21,7 @@ public sealed class ClipSynthTests
         Assert.NotNull(clip);
         Assert.Equal(ClipSynth.SampleRate, clip.SampleRate);
         var peak = clip.Samples.Max(s => Math.Abs((int)s)) / (float)short.MaxValue;
-        Assert.InRange(peak, 0.3f, 0.75f);
+        Assert.InRange(peak, 0.15f, 0.75f);
         if (clip.Loop)
         {
             Assert.InRange(clip.Seconds, 4f, 20f);
@@ -50,6 +50,37 @@ public sealed class ClipSynthTests
             Assert.InRange(Math.Abs((int)s[0]), 0, limit);
             Assert.InRange(Math.Abs((int)s[^1]), 0, limit);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(GameClips))]
+    public void The_music_sits_under_the_effects_and_an_effect_over_the_music_stays_below_the_limiter(string name)
+    {
+        var clip = ClipSynth.Make(name)!;
+        var peak = clip.Samples.Max(s => Math.Abs((int)s)) / (float)short.MaxValue;
+
+        Assert.Equal(clip.Loop ? ClipSynth.MusicPeak : ClipSynth.EffectPeak, peak, 2);
+        var decibelsUnder = 20f * MathF.Log10(ClipSynth.EffectPeak / ClipSynth.MusicPeak);
+        Assert.True(decibelsUnder >= 6f, $"The music is only {decibelsUnder:0.0} dB under the effects.");
+        Assert.True(ClipSynth.EffectPeak + ClipSynth.MusicPeak <= SoftLimiter.Threshold);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    [InlineData(-0.79f)]
+    public void The_limiter_leaves_a_normal_mix_untouched(float sample) => Assert.Equal(sample, SoftLimiter.Limit(sample));
+
+    [Fact]
+    public void The_limiter_bends_a_pile_up_of_peaks_below_full_scale_and_keeps_the_order_of_loudness()
+    {
+        float[] mix = [0.9f, 1.2f, 2.5f, 40f, -1.6f, float.MaxValue];
+        SoftLimiter.Apply(mix);
+
+        Assert.All(mix, s => Assert.InRange(MathF.Abs(s), SoftLimiter.Threshold, 1f));
+        Assert.True(mix[0] < mix[1] && mix[1] < mix[2], "Louder in, louder out.");
+        Assert.True(mix[4] < 0f);
     }
 
     [Fact]

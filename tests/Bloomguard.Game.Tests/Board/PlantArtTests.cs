@@ -77,6 +77,13 @@ public sealed class PlantArtTests
             }
         }
 
+        // Levels twelve apart (1, 13, 25, 37...) are built differently and wear different heads.
+        for (var i = PlantLook.Families; i < looks.Count; i++)
+        {
+            Assert.NotEqual(looks[i - PlantLook.Families].Form, looks[i].Form);
+            Assert.NotEqual(looks[i - PlantLook.Families].Species, looks[i].Species);
+        }
+
         Assert.False(looks[0].Crown);
         Assert.True(looks[^1].Crown && looks[^1].Aura && looks[^1].Sparkles);
     }

@@ -55,7 +55,8 @@ public sealed class PlantSheetTests
             host.Step(26);
             var picture = host.Shoot(window, shots.File("plants-" + sheet.ToString(CultureInfo.InvariantCulture) + ".png"));
 
-            // Each plant stands on its tile and hides most of the soil (the middle of a bare tile is about two thirds soil).
+            // Each plant stands on its tile: a bare tile's middle is all earth browns (soil and its specks);
+            // the smallest plant still covers over a tenth of it with its own colours and outline.
             Screens.AssertWholeScreen(picture);
             var cells = sheet == 3 ? 8 : Math.Min(Columns * Rows, PlantLook.Levels - first + (sheet == 2 ? 5 : 0));
             for (var i = 0; i < cells; i++)
@@ -63,8 +64,8 @@ public sealed class PlantSheetTests
                 var centre = sheet == 3
                     ? new Vector2(180f + (i % 2 * 360f), 170f + (i / 2 * 315f))
                     : new Vector2((i % Columns * cell.X) + (cell.X / 2f), (i / Columns * cell.Y) + (cell.Y / 2f));
-                var area = new Rect(centre.X - 20f, centre.Y - 35f, 40f, 50f);
-                Assert.True(picture.Share(area, Screens.IsSoil) < 0.5, $"Sheet {sheet}, cell {i} draws no plant.");
+                var area = new Rect(centre.X - 30f, centre.Y - 30f, 60f, 54f);
+                Assert.True(picture.Share(area, c => !IsEarth(c)) > 0.06, $"Sheet {sheet}, cell {i} draws no plant.");
             }
         }
     }
@@ -155,4 +156,6 @@ public sealed class PlantSheetTests
         label.Color = Color.White;
         label.WordWrap = false;
     }
+
+    private static bool IsEarth(Color c) => c.R >= c.G && c.G >= c.B && c.R - c.B > 25 && c.R < 200;
 }

@@ -153,6 +153,7 @@ public static class BoardPrefabs
 
     private static void BuildGlowTile(GameObject obj)
     {
+        obj.AddComponent<SortingGroup>().Order = Scenes.GameScene.SlotEffectsOrder;
         var image = obj.AddComponent<Image>();
         image.Sprite = SlotArt.Glow;
         image.RaycastTarget = false;

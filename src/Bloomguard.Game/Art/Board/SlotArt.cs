@@ -40,11 +40,19 @@ public static class SlotArt
     public static Sprite OpenNowPill { get; } = SpriteCache.Get("slot-open-pill", 124, 42, c =>
         GardenPaint.Pill(c, new Rect(4f, 4f, 116f, 34f), Color.Hex("#5BC44A"), 3f));
 
+    /// <summary>The slot's number is written on a little wooden plant marker pushed into the soil.</summary>
     public static Sprite IndexBadge { get; } = SpriteCache.Get("slot-index", 30, 30, c =>
     {
-        c.FillCircle(c.Center, 13f, GardenPaint.Alpha(GardenPaint.Ink, 0.45f));
-        c.FillCircle(c.Center + new Vector2(0f, -1f), 11f, GardenPaint.Alpha(Color.White, 0.18f));
+        var wood = Color.Hex("#E9C99A");
+        c.FillRect(new Rect(13f, 20f, 4f, 9f), GardenPaint.Alpha(GardenPaint.SoilDark, 0.9f));
+        var tag = new Rect(4f, 4f, 22f, 18f);
+        c.FillRoundedRect(GardenPaint.Grow(tag, 1.5f), 4.5f, GardenPaint.Alpha(GardenPaint.SoilDark, 0.85f));
+        c.FillRoundedRect(tag, 3.5f, Brush.Vertical(tag, GardenPaint.Lighten(wood, 0.2f), wood));
+        c.FillRect(new Rect(6f, 18f, 18f, 1.5f), GardenPaint.Alpha(GardenPaint.Darken(wood, 0.25f), 0.6f));
     });
+
+    /// <summary>The number on the marker: written in soil-dark ink, like a gardener's label.</summary>
+    public static readonly Color IndexInk = Color.Hex("#5E3B26");
 
     public static Sprite Glow { get; } = SpriteCache.Get("slot-glow", GlowSize, GlowSize, PaintGlow);
 

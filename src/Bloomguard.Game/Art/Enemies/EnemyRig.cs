@@ -23,7 +23,9 @@ public sealed class EnemyRig
     {
         _look = look;
         Boss = boss;
-        var size = boss ? 176 : 128;
+        // Sized to the road: a mini-boss (the common body at full scale) or a boss walking a side
+        // lane reaches no further than the board's rim, never over its tiles.
+        var size = boss ? BossSize : CommonSize;
         _k = size / CreaturePainter.Design;
         Size = size;
         var rank = boss ? CreaturePainter.Rank.Boss : CreaturePainter.Rank.Common;
@@ -49,6 +51,10 @@ public sealed class EnemyRig
 
         _shadow = SpriteCache.Get("enemy_shadow", 96, 28, CreaturePainter.PaintShadow);
     }
+
+    public const int CommonSize = 112;
+
+    public const int BossSize = 132;
 
     public bool Boss { get; }
 

@@ -5,16 +5,23 @@ using Bloomguard.Game.Art.Board;
 namespace Bloomguard.Game.Art.Plants;
 
 /// <summary>
-/// What the plant of one level looks like: its family (level mod 12), its tier (level / 12,
-/// which grows the plant and adds leaves, brows, a leaf sprig, an aura, sparkles and at last a
-/// crown), its colours, its size and how many heads it has. Derived from the level alone, so
-/// every run draws the same plant.
+/// What the plant of one level looks like: its tier (level / 12), which gives its build
+/// (<see cref="PlantForm"/>) and grows it; its family of head, which turns by five places from
+/// tier to tier so that levels twelve apart never share a head; its colours, its size and how
+/// many heads it has. Derived from the level alone, so every run draws the same plant.
 /// </summary>
 public sealed class PlantLook
 {
     public const int Levels = 85;
 
     public const int Families = 12;
+
+    /// <summary>The tallest a plant stands above its base and the widest it reaches either side, so it stays on its tile.</summary>
+    public const float MaxTop = 112f;
+    public const float MaxHalfWidth = 68f;
+
+    // The family of head moves on by this many places each tier.
+    private const int FamilyTurnPerTier = 5;
 
     // Hue, saturation and value of each family's head and of its petals, caps or spots.
     private static readonly (float H, float S, float V, float H2, float S2, float V2)[] FamilyColours =
@@ -39,9 +46,10 @@ public sealed class PlantLook
     private PlantLook(int level)
     {
         Level = level;
-        Species = (PlantSpecies)(level % Families);
         Tier = level / Families;
-        var f = level / (float)(Levels - 1);
+        Species = (PlantSpecies)((level + (FamilyTurnPerTier * Tier)) % Families);
+        Form = (PlantForm)Math.Min(Tier, (int)PlantForm.Legend);
+        var within = (level % Families) / (float)(Families - 1);
         HeadCount = level switch
         {
             44 => 3,
@@ -70,9 +78,15 @@ public sealed class PlantLook
         var leafHue = 112f - (Tier * 4f) + ((level % 3) * 6f);
         Leaf = GardenPaint.Hsv(leafHue, 0.62f + (Tier * 0.02f), 0.74f + (Tier * 0.015f));
         Stem = GardenPaint.Darken(Leaf, 0.18f);
-        HeadRadius = (28f + (11f * f)) * (HeadCount == 1 ? 1f : HeadCount == 2 ? 0.78f : 0.68f);
-        NeckHeight = 50f + (22f * f);
-        LeafPairs = 1 + Math.Min(3, Tier / 2);
+        // Each tier stands a clear step taller than the last, and grows a little within the tier.
+        HeadRadius = (23f + (1.35f * Tier) + (0.5f * within)) * (HeadCount == 1 ? 1f : HeadCount == 2 ? 0.8f : 0.7f);
+        NeckHeight = 36f + (2.9f * Tier) + (1.2f * within);
+        LeafPairs = Form switch
+        {
+            PlantForm.Sprout => 1,
+            PlantForm.Rosette or PlantForm.Walker => 1,
+            _ => 2,
+        };
         PetalCount = Species switch
         {
             PlantSpecies.Sunflower => 10 + (Tier * 2),
@@ -86,11 +100,8 @@ public sealed class PlantLook
         };
 
         Blush = Tier >= 1;
-        Brows = Tier >= 2;
-        Freckles = Tier is 2 or 3;
-        GoldRim = Tier == 5;
-        Sprig = Tier is 3 or 4 or 5;
-        Aura = Tier >= 4;
+        Brows = Form is PlantForm.Vine or PlantForm.Walker or PlantForm.Tree or PlantForm.Royal;
+        Aura = Tier >= 5;
         Sparkles = Tier >= 5;
         Crown = Tier >= 6;
         AuraColor = isLast ? GardenPaint.Hsv(48, 0.7f, 1f) : GardenPaint.Lighten(Secondary, 0.2f);
@@ -102,6 +113,9 @@ public sealed class PlantLook
 
     /// <summary>0 for levels 1-12 (as shown) up to 7 for the last level.</summary>
     public int Tier { get; }
+
+    /// <summary>The tier's build.</summary>
+    public PlantForm Form { get; }
 
     public int HeadCount { get; }
 
@@ -133,16 +147,7 @@ public sealed class PlantLook
 
     public bool Blush { get; }
 
-    /// <summary>Light freckles on the head (tiers 2 and 3).</summary>
-    public bool Freckles { get; }
-
-    /// <summary>A thin gold ring around the head (tier 5).</summary>
-    public bool GoldRim { get; }
-
     public bool Brows { get; }
-
-    /// <summary>A leaf sprig on the head (tiers 3 to 5).</summary>
-    public bool Sprig { get; }
 
     public bool Aura { get; }
 
@@ -151,7 +156,25 @@ public sealed class PlantLook
     public bool Crown { get; }
 
     /// <summary>The plant's height from base to the top of its head, roughly.</summary>
-    public float Height => NeckHeight + (HeadRadius * (HeadCount == 3 ? 2.6f : 1.9f));
+    public float Height => FloatHeight + NeckHeight + (HeadCount == 3 ? HeadRadius * 0.55f : 0f) + (HeadRadius * MathF.Max(TopReach, Crown ? CrownTop : 0f));
+
+    /// <summary>The top of the crown above the head's centre, in head radii.</summary>
+    public const float CrownTop = 1.72f;
+
+    /// <summary>Shrinks a plant that would stand taller than its tile allows; 1 for nearly all.</summary>
+    public float Fit => MathF.Min(1f, MaxTop / Height);
+
+    /// <summary>How far above its base a floating plant hovers (the lily pad of the mystic tier).</summary>
+    public float FloatHeight => Form == PlantForm.Mystic ? 8f : Form is PlantForm.Royal or PlantForm.Legend ? 12f : 0f;
+
+    /// <summary>How far above the head's centre its highest part reaches, in head radii.</summary>
+    public float TopReach => Species switch
+    {
+        PlantSpecies.Sunflower or PlantSpecies.Daisy => 1.35f,
+        PlantSpecies.Tulip or PlantSpecies.Lotus or PlantSpecies.Crystal => 1.3f,
+        PlantSpecies.Mushroom or PlantSpecies.Acorn or PlantSpecies.Cactus => 1.1f,
+        _ => 1f,
+    };
 
     /// <summary>Where head <paramref name="index"/> sits relative to the neck point, facing right.</summary>
     public Vector2 HeadOffset(int index)

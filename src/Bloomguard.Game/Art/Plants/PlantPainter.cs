@@ -50,21 +50,22 @@ public static class PlantPainter
         return SpriteCache.Get(Name("plant-head-" + face.ToString().ToLowerInvariant(), look.Level), size, size, c => PaintHead(c, look, c.Center, look.HeadRadius, face));
     }
 
+    // A soft glow just round the head: it lifts the plant off its tile without washing the tile out.
     private static Sprite MakeAura(PlantLook look)
     {
-        var size = (int)MathF.Ceiling(look.HeadRadius * 5.2f * (look.HeadCount == 1 ? 1f : 1.6f));
+        var radius = look.HeadRadius * (look.HeadCount == 1 ? 1.9f : 2.6f);
+        var size = (int)MathF.Ceiling(radius * 2f) + 2;
         return SpriteCache.Get(Name("plant-aura", look.Level), size, size, c =>
         {
             var center = c.Center;
-            var radius = size / 2f;
-            c.FillCircle(center, radius * 0.95f, Brush.Radial(center, radius * 0.95f, GardenPaint.Alpha(look.AuraColor, 0.55f), GardenPaint.Alpha(look.AuraColor, 0f)));
-            if (look.Level == PlantLook.Levels - 1)
+            var grand = look.Form == PlantForm.Legend;
+            c.FillCircle(center, radius, Brush.Radial(center, radius, GardenPaint.Alpha(look.AuraColor, grand ? 0.5f : 0.34f), GardenPaint.Alpha(look.AuraColor, 0f)));
+            if (grand)
             {
                 for (var i = 0; i < 12; i++)
                 {
-                    var hue = i * 30f;
-                    var ray = GardenPaint.LeafPoints(center, radius * 0.8f, radius * 0.16f, i * 30f, 8);
-                    c.FillPolygon(ray, GardenPaint.Hsv(hue, 0.45f, 1f, 0.28f), 2f);
+                    var ray = GardenPaint.LeafPoints(center, radius * 0.98f, radius * 0.16f, i * 30f, 8);
+                    c.FillPolygon(ray, GardenPaint.Hsv(44f + ((i % 2) * 12f), 0.55f, 1f, 0.3f), 2f);
                 }
             }
         });
@@ -79,7 +80,7 @@ public static class PlantPainter
             PaintBody(c, look, baseAt, scale);
             for (var i = 0; i < look.HeadCount; i++)
             {
-                var center = baseAt + ((new Vector2(0f, -look.NeckHeight) + look.HeadOffset(i)) * scale);
+                var center = baseAt + ((new Vector2(0f, -(look.NeckHeight + look.FloatHeight)) + look.HeadOffset(i)) * scale);
                 PaintHead(c, look, center, look.HeadRadius * scale, PlantFace.Idle);
             }
         });
@@ -101,58 +102,274 @@ public static class PlantPainter
 
     public static void PaintBody(PixelCanvas c, PlantLook look, Vector2 baseAt, float s)
     {
-        var neck = baseAt + new Vector2(0f, -look.NeckHeight * s);
-        var stemWidth = (7f + (look.Tier * 0.7f)) * s;
-
-        // The soil the plant grows from.
-        var mound = baseAt + new Vector2(0f, 2f * s);
-        c.FillEllipse(mound, new Vector2(40f, 13f) * s + new Vector2(3f * s), GardenPaint.OutlineOf(GardenPaint.Soil));
-        c.FillEllipse(mound, new Vector2(40f, 13f) * s, Brush.Vertical(Rect.FromCenter(mound, new Vector2(80f, 26f) * s), GardenPaint.Lighten(GardenPaint.Soil, 0.2f), GardenPaint.SoilDark));
-        for (var i = 0; i < 5; i++)
+        // What the plant stands on; the stem grows from the top of it.
+        var root = look.Form switch
         {
-            var pebble = mound + new Vector2((-26f + (i * 13f)) * s, ((i % 2 == 0 ? 3f : -1f)) * s);
-            c.FillEllipse(pebble, new Vector2(3.2f, 2.2f) * s, GardenPaint.Alpha(GardenPaint.SoilDark, 0.7f));
-        }
+            PlantForm.Walker => Feet(c, look, baseAt, s),
+            PlantForm.Tree => Roots(c, look, baseAt, s),
+            PlantForm.Mystic => LilyPad(c, look, baseAt, s),
+            PlantForm.Royal or PlantForm.Legend => Plinth(c, look, baseAt, s),
+            _ => Mound(c, baseAt, s, look.Form == PlantForm.Sprout ? 0.78f : 1f),
+        };
 
-        // Stems: one, or one per head from a fork.
+        var neck = baseAt + new Vector2(0f, -(look.NeckHeight + look.FloatHeight) * s);
+        var stemWidth = look.Form switch
+        {
+            PlantForm.Sprout => 5f,
+            PlantForm.Tree => 11f,
+            PlantForm.Royal or PlantForm.Legend => 8f,
+            _ => 6.5f + (look.Tier * 0.4f),
+        } * s;
+        var stemColor = look.Form switch
+        {
+            PlantForm.Tree => BarkBrown,
+            PlantForm.Royal or PlantForm.Legend => GardenPaint.Gold,
+            PlantForm.Mystic => GardenPaint.Lighten(look.Stem, 0.25f),
+            _ => look.Stem,
+        };
+
         Span<Vector2> tops = stackalloc Vector2[3];
         for (var i = 0; i < look.HeadCount; i++)
         {
             tops[i] = neck + (look.HeadOffset(i) * s) + new Vector2(0f, look.HeadRadius * 0.5f * s);
         }
 
-        var fork = look.HeadCount == 1 ? neck : baseAt + new Vector2(0f, -look.NeckHeight * 0.55f * s);
-        DrawStem(c, baseAt, fork, stemWidth, look.Stem);
+        var fork = look.HeadCount == 1 ? neck : Vector2.Lerp(root, neck, 0.55f);
+
+        // Behind the stem: the rosette's leaves, the tree's crown, the royal cape.
+        switch (look.Form)
+        {
+            case PlantForm.Rosette:
+                for (var i = 0; i < 5; i++)
+                {
+                    var angle = -72f + (i * 36f);
+                    var tint = i % 2 == 0 ? look.Leaf : GardenPaint.Darken(look.Leaf, 0.1f);
+                    GardenPaint.Leaf(c, root + new Vector2(0f, -2f * s), (30f - (MathF.Abs(angle) * 0.05f)) * s, 22f * s, angle, tint, 2.5f * s);
+                }
+
+                break;
+            case PlantForm.Tree:
+                Canopy(c, look, neck + new Vector2(0f, look.HeadRadius * 0.1f * s), s);
+                break;
+            case PlantForm.Royal or PlantForm.Legend:
+                var cape = look.Form == PlantForm.Legend ? GardenPaint.Gold : Cape;
+                GardenPaint.Leaf(c, fork + new Vector2(0f, 6f * s), 50f * s, 30f * s, -132f, GardenPaint.Darken(cape, 0.08f), 2.5f * s);
+                GardenPaint.Leaf(c, fork + new Vector2(0f, 6f * s), 50f * s, 30f * s, 132f, cape, 2.5f * s);
+                break;
+        }
+
+        if (look.Form == PlantForm.Vine)
+        {
+            VineStem(c, root, fork, stemWidth, stemColor, s);
+        }
+        else
+        {
+            DrawStem(c, root, fork, stemWidth, stemColor);
+        }
+
+        if (look.Form == PlantForm.Tree)
+        {
+            Bark(c, root, fork, stemWidth);
+        }
+
         for (var i = 0; i < look.HeadCount; i++)
         {
             if (look.HeadCount > 1)
             {
-                DrawStem(c, fork, tops[i], stemWidth * 0.85f, look.Stem);
+                DrawStem(c, fork, tops[i], stemWidth * 0.8f, stemColor);
             }
         }
 
-        // Leaves along the stem, alternating sides, bigger with the tier.
-        var pairs = look.LeafPairs;
-        for (var p = 0; p < pairs; p++)
+        // Leaves along the stem, by build.
+        var leaf = look.Form switch
         {
-            var t = 0.18f + (p * (0.55f / Math.Max(1, pairs)));
-            var at = Vector2.Lerp(baseAt, fork, t);
-            var length = (36f + (look.Tier * 2.4f) - (p * 4f)) * s;
-            var width = length * 0.5f;
-            var tilt = 62f - (p * 9f);
-            GardenPaint.Leaf(c, at, length, width, -tilt, look.Leaf, 2.5f * s);
-            GardenPaint.Leaf(c, at + new Vector2(0f, -5f * s), length * 0.92f, width * 0.95f, tilt, GardenPaint.Lighten(look.Leaf, 0.08f), 2.5f * s);
+            PlantForm.Mystic => GardenPaint.Alpha(GardenPaint.Lighten(GardenPaint.Gem, 0.35f), 0.92f),
+            PlantForm.Legend => GardenPaint.Lighten(GardenPaint.Gold, 0.15f),
+            _ => look.Leaf,
+        };
+        for (var p = 0; p < look.LeafPairs; p++)
+        {
+            var t = look.Form == PlantForm.Walker ? 0.5f : 0.22f + (p * 0.34f);
+            var at = Vector2.Lerp(root, fork, t);
+            switch (look.Form)
+            {
+                case PlantForm.Sprout:
+                    GardenPaint.Blob(c, at + new Vector2(-13f * s, -6f * s), new Vector2(12f, 8f) * s, leaf, 2.2f * s);
+                    GardenPaint.Blob(c, at + new Vector2(13f * s, -9f * s), new Vector2(12f, 8f) * s, GardenPaint.Lighten(leaf, 0.08f), 2.2f * s);
+                    break;
+                case PlantForm.Vine:
+                    Heart(c, at + new Vector2(-15f * s, -4f * s), 11f * s, leaf, s);
+                    Heart(c, at + new Vector2(15f * s, -10f * s), 10f * s, GardenPaint.Lighten(leaf, 0.08f), s);
+                    break;
+                case PlantForm.Walker:
+                    // Leaf arms, raised.
+                    GardenPaint.Leaf(c, at, 34f * s, 15f * s, -58f, leaf, 2.5f * s);
+                    GardenPaint.Leaf(c, at + new Vector2(0f, -3f * s), 32f * s, 14f * s, 58f, GardenPaint.Lighten(leaf, 0.08f), 2.5f * s);
+                    GardenPaint.Blob(c, GardenPaint.ArcPoint(at, 34f * s, -58f), new Vector2(4.5f * s), leaf, 1.6f * s, gloss: false);
+                    GardenPaint.Blob(c, GardenPaint.ArcPoint(at + new Vector2(0f, -3f * s), 32f * s, 58f), new Vector2(4.5f * s), leaf, 1.6f * s, gloss: false);
+                    break;
+                default:
+                    var length = (30f + (look.Tier * 1.6f) - (p * 5f)) * s;
+                    var tilt = 64f - (p * 10f);
+                    GardenPaint.Leaf(c, at, length, length * 0.5f, -tilt, leaf, 2.5f * s);
+                    GardenPaint.Leaf(c, at + new Vector2(0f, -5f * s), length * 0.92f, length * 0.47f, tilt, GardenPaint.Lighten(leaf, 0.08f), 2.5f * s);
+                    break;
+            }
         }
 
-        // A bud on a side shoot from the third tier.
-        if (look.Brows)
+        if (look.Form == PlantForm.Rosette)
         {
-            var from = Vector2.Lerp(baseAt, fork, 0.55f);
-            var bud = from + new Vector2(24f * s, -14f * s);
-            c.DrawLine(from, bud, 4f * s, GardenPaint.OutlineOf(look.Stem));
-            c.DrawLine(from, bud, 2.2f * s, look.Stem);
-            GardenPaint.Blob(c, bud, new Vector2(5.5f, 6.5f) * s, look.Accent, 2f * s);
+            Bow(c, Vector2.Lerp(root, fork, 0.62f), look.Accent, s);
         }
+    }
+
+    private static readonly Color BarkBrown = Color.Hex("#8B5E3C");
+    private static readonly Color Cape = GardenPaint.Hsv(282f, 0.55f, 0.62f);
+    private static readonly Color Marble = Color.Hex("#EDE6DA");
+
+    /// <summary>The soil the plant grows from; returns the stem's foot.</summary>
+    private static Vector2 Mound(PixelCanvas c, Vector2 baseAt, float s, float size)
+    {
+        var mound = baseAt + new Vector2(0f, 2f * s);
+        var radii = new Vector2(40f, 13f) * size * s;
+        c.FillEllipse(mound, radii + new Vector2(3f * s), GardenPaint.OutlineOf(GardenPaint.Soil));
+        c.FillEllipse(mound, radii, Brush.Vertical(Rect.FromCenter(mound, radii * 2f), GardenPaint.Lighten(GardenPaint.Soil, 0.2f), GardenPaint.SoilDark));
+        for (var i = 0; i < 5; i++)
+        {
+            var pebble = mound + new Vector2((-26f + (i * 13f)) * size * s, (i % 2 == 0 ? 3f : -1f) * s);
+            c.FillEllipse(pebble, new Vector2(3.2f, 2.2f) * s, GardenPaint.Alpha(GardenPaint.SoilDark, 0.7f));
+        }
+
+        return baseAt;
+    }
+
+    /// <summary>Two root legs with round feet: the walker stands on the tile itself.</summary>
+    private static Vector2 Feet(PixelCanvas c, PlantLook look, Vector2 baseAt, float s)
+    {
+        var hips = baseAt + new Vector2(0f, -14f * s);
+        var leg = GardenPaint.Darken(look.Stem, 0.08f);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var foot = baseAt + new Vector2(side * 13f * s, -2f * s);
+            c.DrawLine(hips, foot, 9f * s, GardenPaint.OutlineOf(leg));
+            c.DrawLine(hips, foot, 6f * s, leg);
+            GardenPaint.Blob(c, foot + new Vector2(side * 4f * s, 0f), new Vector2(10f, 5.5f) * s, GardenPaint.Darken(leg, 0.15f), 2f * s, gloss: false);
+        }
+
+        return hips;
+    }
+
+    /// <summary>Spread roots gripping the ground round a tree's trunk.</summary>
+    private static Vector2 Roots(PixelCanvas c, PlantLook look, Vector2 baseAt, float s)
+    {
+        GardenPaint.GroundShadow(c, baseAt + new Vector2(0f, 2f * s), new Vector2(38f, 9f) * s, 0.3f);
+        foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-30f, 4f), (-15f, 7f), (16f, 7f), (31f, 3f)])
+        {
+            var end = baseAt + new Vector2(dx * s, dy * s);
+            var from = baseAt + new Vector2(dx * 0.2f * s, -8f * s);
+            c.DrawLine(from, end, 7f * s, GardenPaint.OutlineOf(BarkBrown));
+            c.DrawLine(from, end, 4.5f * s, BarkBrown);
+        }
+
+        return baseAt + new Vector2(0f, -4f * s);
+    }
+
+    /// <summary>A lily pad with a soft glow under it; the plant floats just above.</summary>
+    private static Vector2 LilyPad(PixelCanvas c, PlantLook look, Vector2 baseAt, float s)
+    {
+        var pad = baseAt + new Vector2(0f, 2f * s);
+        c.FillEllipse(pad, new Vector2(46f, 14f) * s, Brush.Radial(pad, 46f * s, GardenPaint.Alpha(look.AuraColor, 0.55f), GardenPaint.Alpha(look.AuraColor, 0f)));
+        var green = GardenPaint.Hsv(128f, 0.55f, 0.72f);
+        c.FillEllipse(pad, new Vector2(36f, 11f) * s + new Vector2(2.5f * s), GardenPaint.OutlineOf(green));
+        c.FillEllipse(pad, new Vector2(36f, 11f) * s, Brush.Vertical(Rect.FromCenter(pad, new Vector2(72f, 22f) * s), GardenPaint.Lighten(green, 0.2f), green));
+        c.FillPolygon(new[] { pad, pad + new Vector2(30f * s, 8f * s), pad + new Vector2(38f * s, 1f * s) }, GardenPaint.Darken(green, 0.25f));
+        var stemFoot = baseAt + new Vector2(0f, -look.FloatHeight * s);
+        for (var i = 0; i < 3; i++)
+        {
+            GardenPaint.Sparkle(c, pad + new Vector2((-26f + (i * 24f)) * s, (-10f - (i % 2 * 6f)) * s), 4.5f * s, Color.Hex("#E8FBFF"));
+        }
+
+        return stemFoot;
+    }
+
+    /// <summary>A marble plinth with a gold band: the royal plants' stand.</summary>
+    private static Vector2 Plinth(PixelCanvas c, PlantLook look, Vector2 baseAt, float s)
+    {
+        var grand = look.Form == PlantForm.Legend;
+        var stone = grand ? GardenPaint.Lighten(GardenPaint.Gold, 0.35f) : Marble;
+        var body = new Rect(baseAt.X - (30f * s), baseAt.Y - (12f * s), 60f * s, 14f * s);
+        GardenPaint.GroundShadow(c, baseAt + new Vector2(0f, 3f * s), new Vector2(40f, 7f) * s, 0.3f);
+        c.FillRoundedRect(GardenPaint.Grow(body, 2.5f * s), 5f * s, GardenPaint.OutlineOf(stone));
+        c.FillRoundedRect(body, 4f * s, Brush.Vertical(body, GardenPaint.Lighten(stone, 0.3f), GardenPaint.Darken(stone, 0.08f)));
+        c.FillRect(new Rect(body.X, body.Y + (3f * s), body.Width, 3f * s), GardenPaint.Gold);
+        var top = new Rect(baseAt.X - (22f * s), body.Y - (4f * s), 44f * s, 5f * s);
+        c.FillRoundedRect(top, 2f * s, GardenPaint.Lighten(stone, 0.15f));
+        return new Vector2(baseAt.X, top.Y + (1f * s));
+    }
+
+    private static void Canopy(PixelCanvas c, PlantLook look, Vector2 at, float s)
+    {
+        var r = look.HeadRadius * s;
+        var dark = GardenPaint.Darken(look.Leaf, 0.12f);
+        foreach (var (dx, dy, k) in (ReadOnlySpan<(float, float, float)>)[(-0.95f, 0.15f, 0.7f), (0.95f, 0.15f, 0.7f), (-0.55f, -0.6f, 0.75f), (0.55f, -0.6f, 0.75f), (0f, -0.9f, 0.7f)])
+        {
+            GardenPaint.Blob(c, at + new Vector2(dx * r, dy * r), new Vector2(k * r), dx == 0f ? look.Leaf : dark, 2.5f * s, gloss: false);
+        }
+
+        // Fruit hung in the leaves.
+        GardenPaint.Blob(c, at + new Vector2(-1.2f * r, 0.35f * r), new Vector2(0.16f * r), look.Accent, 1.4f * s);
+        GardenPaint.Blob(c, at + new Vector2(1.15f * r, -0.2f * r), new Vector2(0.16f * r), look.Accent, 1.4f * s);
+    }
+
+    private static void Bark(PixelCanvas c, Vector2 from, Vector2 to, float width)
+    {
+        for (var i = 1; i < 5; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 5.5f);
+            var side = i % 2 == 0 ? -1f : 1f;
+            c.DrawLine(p + new Vector2(side * width * 0.3f, 0f), p + new Vector2(side * width * 0.1f, -width * 0.4f), 1.4f, GardenPaint.Alpha(GardenPaint.Darken(BarkBrown, 0.4f), 0.7f));
+        }
+    }
+
+    private static void VineStem(PixelCanvas c, Vector2 from, Vector2 to, float width, Color color, float s)
+    {
+        // An S of three bends, and a curled tendril to each side.
+        var a = Vector2.Lerp(from, to, 0.33f) + new Vector2(-7f * s, 0f);
+        var b = Vector2.Lerp(from, to, 0.66f) + new Vector2(7f * s, 0f);
+        var ink = GardenPaint.OutlineOf(color);
+        foreach (var (p, q) in (ReadOnlySpan<(Vector2, Vector2)>)[(from, a), (a, b), (b, to)])
+        {
+            c.DrawLine(p, q, width + 5f, ink);
+        }
+
+        foreach (var (p, q) in (ReadOnlySpan<(Vector2, Vector2)>)[(from, a), (a, b), (b, to)])
+        {
+            c.DrawLine(p, q, width, color);
+        }
+
+        GardenPaint.Arc(c, a + new Vector2(-10f * s, -4f * s), 6f * s, 0f, 300f, 2.2f * s, color, 10);
+        GardenPaint.Arc(c, b + new Vector2(11f * s, -6f * s), 5.5f * s, 60f, 380f, 2.2f * s, color, 10);
+    }
+
+    private static void Heart(PixelCanvas c, Vector2 at, float size, Color color, float s)
+    {
+        GardenPaint.Leaf(c, at + new Vector2(0f, size * 0.9f), size * 1.3f, size * 1.1f, -28f, color, 2f * s);
+        GardenPaint.Leaf(c, at + new Vector2(0f, size * 0.9f), size * 1.3f, size * 1.1f, 28f, color, 2f * s);
+    }
+
+    private static void Bow(PixelCanvas c, Vector2 at, Color color, float s)
+    {
+        var ink = GardenPaint.OutlineOf(color);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Vector2[] loop = [at, at + new Vector2(side * 12f * s, -7f * s), at + new Vector2(side * 12f * s, 6f * s)];
+            c.FillPolygon(loop, ink, 1f);
+            Vector2[] inner = [at + new Vector2(side * 1.5f * s, 0f), at + new Vector2(side * 10.5f * s, -5f * s), at + new Vector2(side * 10.5f * s, 4.2f * s)];
+            c.FillPolygon(inner, color, 1f);
+        }
+
+        c.FillCircle(at, 3.6f * s, ink);
+        c.FillCircle(at, 2.4f * s, GardenPaint.Lighten(color, 0.2f));
     }
 
     private static void DrawStem(PixelCanvas c, Vector2 from, Vector2 to, float width, Color color)
@@ -227,30 +444,27 @@ public static class PlantPainter
                 break;
         }
 
-        if (look.Freckles)
+        switch (look.Form)
         {
-            for (var i = 0; i < 5; i++)
-            {
-                var p = faceCenter + new Vector2((-0.55f + (i * 0.27f)) * r * faceScale, (0.05f + ((i % 2) * 0.12f)) * r * faceScale);
-                c.FillCircle(p, 0.045f * r, GardenPaint.Alpha(GardenPaint.Lighten(look.Primary, 0.55f), 0.55f));
-            }
-        }
-
-        if (look.GoldRim)
-        {
-            c.StrokeCircle(center, r * 1.12f, 2.6f, GardenPaint.Alpha(GardenPaint.Gold, 0.9f));
-            c.StrokeCircle(center, r * 1.12f, 1f, GardenPaint.Alpha(Color.White, 0.7f));
-        }
-
-        if (look.Sprig)
-        {
-            var top = TopOf(look, center, r);
-            GardenPaint.Leaf(c, top, r * 0.7f, r * 0.36f, -28f, look.Leaf, 2f);
-            GardenPaint.Leaf(c, top, r * 0.62f, r * 0.32f, 30f, GardenPaint.Lighten(look.Leaf, 0.1f), 2f);
-            GardenPaint.Blob(c, top + new Vector2(0f, -r * 0.12f), new Vector2(r * 0.16f), look.Accent, 1.6f);
+            case PlantForm.Vine:
+                LeafCap(c, look, TopOf(look, center, r), r);
+                break;
+            case PlantForm.Mystic:
+                BrowGem(c, faceCenter + new Vector2(0.08f * r, -0.55f * r * faceScale), r * faceScale);
+                break;
         }
 
         Face(c, look, faceCenter, r * faceScale, face, mouth: look.Species is not (PlantSpecies.Pea or PlantSpecies.Flytrap));
+
+        switch (look.Form)
+        {
+            case PlantForm.Rosette:
+                Bow(c, faceCenter + new Vector2(-0.78f * r, -0.62f * r), look.Accent, r / 26f);
+                break;
+            case PlantForm.Walker:
+                Headband(c, faceCenter, r * faceScale);
+                break;
+        }
 
         if (look.Sparkles)
         {
@@ -259,8 +473,38 @@ public static class PlantPainter
 
         if (look.Crown)
         {
-            Crown(c, TopOf(look, center, r) + new Vector2(0f, r * 0.05f), r, look.Level == PlantLook.Levels - 1);
+            // On the head itself, in front of any petals, so a tall flower is not made taller.
+            Crown(c, center + new Vector2(0f, -0.92f * r), r, look.Form == PlantForm.Legend);
         }
+    }
+
+    private static void LeafCap(PixelCanvas c, PlantLook look, Vector2 top, float r)
+    {
+        GardenPaint.Leaf(c, top + new Vector2(0f, 0.1f * r), r * 0.75f, r * 0.42f, -38f, look.Leaf, 2f);
+        GardenPaint.Leaf(c, top + new Vector2(0f, 0.1f * r), r * 0.7f, r * 0.4f, 36f, GardenPaint.Lighten(look.Leaf, 0.1f), 2f);
+        GardenPaint.Arc(c, top + new Vector2(0f, -0.18f * r), 0.14f * r, 200f, 500f, 2f, look.Stem, 10);
+    }
+
+    private static void BrowGem(PixelCanvas c, Vector2 at, float r)
+    {
+        var w = 0.17f * r;
+        Vector2[] gem = [at + new Vector2(0f, -w * 1.3f), at + new Vector2(w, 0f), at + new Vector2(0f, w * 1.3f), at + new Vector2(-w, 0f)];
+        GardenPaint.Shape(c, gem, GardenPaint.Gem, 1.6f);
+        c.FillCircle(at + new Vector2(-w * 0.3f, -w * 0.4f), w * 0.3f, GardenPaint.Alpha(Color.White, 0.85f));
+    }
+
+    private static void Headband(PixelCanvas c, Vector2 at, float r)
+    {
+        var band = Color.Hex("#E8443A");
+        var left = at + new Vector2(-0.98f * r, -0.5f * r);
+        var right = at + new Vector2(0.98f * r, -0.56f * r);
+        c.DrawLine(left, right, 0.24f * r + 3f, GardenPaint.OutlineOf(band));
+        c.DrawLine(left, right, 0.24f * r, band);
+        c.DrawLine(left + new Vector2(0.1f * r, 0f), right - new Vector2(0.1f * r, 0f), 0.05f * r, GardenPaint.Alpha(Color.White, 0.8f));
+
+        // The knot's tails fly out behind.
+        c.DrawLine(left, left + new Vector2(-0.32f * r, -0.2f * r), 0.13f * r, band);
+        c.DrawLine(left, left + new Vector2(-0.3f * r, 0.12f * r), 0.13f * r, band);
     }
 
     private static Vector2 TopOf(PlantLook look, Vector2 center, float r) => look.Species switch
@@ -278,7 +522,13 @@ public static class PlantPainter
         var ink = GardenPaint.Ink;
         var eyeY = at.Y - (0.1f * r);
         var eyes = new[] { new Vector2(at.X - (0.26f * r), eyeY), new Vector2(at.X + (0.42f * r), eyeY) };
-        var eyeR = new Vector2(0.17f * r, 0.21f * r) * (1f + (look.Tier * 0.02f));
+        var eyeR = new Vector2(0.17f * r, 0.21f * r) * (look.Form switch
+        {
+            PlantForm.Sprout => 1.28f,
+            PlantForm.Walker => 0.95f,
+            PlantForm.Tree => 0.9f,
+            _ => 1.05f,
+        });
 
         if (look.Blush || face == PlantFace.Happy)
         {
@@ -310,6 +560,11 @@ public static class PlantPainter
             }
         }
 
+        if (face != PlantFace.Happy)
+        {
+            EyeDetails(c, look, eyes, eyeR, r);
+        }
+
         if (look.Brows || face == PlantFace.Attack)
         {
             var w = MathF.Max(2f, r * 0.085f);
@@ -337,6 +592,44 @@ public static class PlantPainter
                 break;
             default:
                 GardenPaint.Arc(c, m + new Vector2(0f, -0.1f * r), 0.16f * r, 115f, 245f, MathF.Max(2f, r * 0.075f), ink, 8);
+                break;
+        }
+    }
+
+    /// <summary>What the tier puts round the eyes: lashes, round glasses, star glints.</summary>
+    private static void EyeDetails(PixelCanvas c, PlantLook look, ReadOnlySpan<Vector2> eyes, Vector2 eyeR, float r)
+    {
+        var ink = GardenPaint.Ink;
+        switch (look.Form)
+        {
+            case PlantForm.Rosette or PlantForm.Royal:
+                foreach (var eye in eyes)
+                {
+                    for (var i = 0; i < 3; i++)
+                    {
+                        var from = GardenPaint.ArcPoint(eye, eyeR.Y * 0.95f, -40f + (i * 32f));
+                        var to = GardenPaint.ArcPoint(eye, eyeR.Y * 1.45f, -48f + (i * 36f));
+                        c.DrawLine(from, to, MathF.Max(1.4f, r * 0.05f), ink);
+                    }
+                }
+
+                break;
+            case PlantForm.Tree:
+                var rim = Color.Hex("#5A3A22");
+                foreach (var eye in eyes)
+                {
+                    c.StrokeCircle(eye, eyeR.Y * 1.5f, MathF.Max(1.8f, r * 0.07f), rim);
+                    c.FillCircle(eye + new Vector2(-eyeR.X * 0.6f, -eyeR.Y * 0.6f), eyeR.X * 0.25f, GardenPaint.Alpha(Color.White, 0.6f));
+                }
+
+                c.DrawLine(eyes[0] + new Vector2(eyeR.Y * 1.5f, 0f), eyes[1] - new Vector2(eyeR.Y * 1.5f, 0f), MathF.Max(1.6f, r * 0.06f), rim);
+                break;
+            case PlantForm.Mystic or PlantForm.Legend:
+                foreach (var eye in eyes)
+                {
+                    GardenPaint.Sparkle(c, eye + new Vector2(eyeR.X * 0.05f, -eyeR.Y * 0.3f), eyeR.X * 0.6f, Color.White);
+                }
+
                 break;
         }
     }

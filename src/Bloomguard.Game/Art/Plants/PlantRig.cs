@@ -35,7 +35,7 @@ public static class PlantRig
         var right = PlantAnimations.FacesRight(animation);
         var sign = right ? 1f : -1f;
         var r = look.HeadRadius;
-        var rest = new Vector2(0f, -look.NeckHeight) + look.HeadOffset(index);
+        var rest = new Vector2(0f, -(look.NeckHeight + look.FloatHeight)) + look.HeadOffset(index);
         rest.X *= sign;
         var body = BodyScale(animation, t);
         rest.Y *= body.Y;
@@ -97,7 +97,7 @@ public static class PlantRig
             mouth.X = -mouth.X;
         }
 
-        return (head.Center + Transform.Rotate(mouth, head.Rotation)) * Grow(animation, t);
+        return (head.Center + Transform.Rotate(mouth, head.Rotation)) * Grow(animation, t) * look.Fit;
     }
 
     // Wind up (lean back), thrust forward as the shot leaves, settle back.

@@ -86,7 +86,7 @@ public static class PlantSkeletons
         var animation = pose.Animation;
         var t = pose.NormalizedTime;
         var carried = pose.Skin == PlantAnimations.DragSkin;
-        var grow = PlantRig.Grow(animation, t);
+        var grow = PlantRig.Grow(animation, t) * look.Fit;
         var right = PlantAnimations.FacesRight(animation);
 
         if (animation == PlantAnimations.Income)
@@ -94,7 +94,7 @@ public static class PlantSkeletons
             IncomeBurst(r, pose, look, t);
         }
 
-        var shadowScale = (0.75f + (look.Tier * 0.04f)) * grow * (carried ? 0.8f : 1f);
+        var shadowScale = (0.72f + (look.Tier * 0.035f)) * grow * (carried ? 0.8f : 1f);
         SpriteParts.Draw(r, pose, PlantPainter.Shadow, new Vector2(0f, carried ? 18f : 2f), new Vector2(shadowScale), 0f, false, carried ? 0.6f : 1f);
 
         var body = PlantRig.BodyScale(animation, t) * grow;
@@ -106,7 +106,7 @@ public static class PlantSkeletons
         if (look.Aura)
         {
             var pulse = 1f + (0.05f * MathF.Sin(pose.Time * 3f));
-            var auraAt = new Vector2(0f, -look.NeckHeight - (look.HeadCount == 3 ? look.HeadRadius * 0.3f : 0f)) * body.Y;
+            var auraAt = new Vector2(0f, -look.NeckHeight - look.FloatHeight - (look.HeadCount == 3 ? look.HeadRadius * 0.3f : 0f)) * body.Y * grow;
             SpriteParts.Draw(r, pose, PlantPainter.Aura(look), auraAt, new Vector2(pulse * grow), pose.Time * 20f, false, 0.9f);
         }
 
@@ -124,12 +124,12 @@ public static class PlantSkeletons
         if (look.Sparkles)
         {
             var count = look.Tier >= 7 ? 4 : look.Tier - 3;
-            var center = new Vector2(0f, -look.NeckHeight) * grow;
+            var center = new Vector2(0f, -look.NeckHeight - look.FloatHeight) * grow;
             for (var i = 0; i < count; i++)
             {
                 var phase = (pose.Time * 0.9f) + (i / (float)count);
                 var angle = phase * 360f;
-                var at = center + new Vector2(MathF.Cos(angle * MathF.PI / 180f) * look.HeadRadius * 1.6f, MathF.Sin(angle * MathF.PI / 180f) * look.HeadRadius * 1.1f);
+                var at = center + (new Vector2(MathF.Cos(angle * MathF.PI / 180f) * look.HeadRadius * 1.5f, MathF.Sin(angle * MathF.PI / 180f) * look.HeadRadius * 1.0f) * grow);
                 var twinkle = 0.35f + (0.25f * MathF.Sin((pose.Time * 5f) + i));
                 SpriteParts.Draw(r, pose, PlantPainter.SparkleSprite, at, new Vector2(twinkle), angle, false, 0.9f);
             }

@@ -23,10 +23,14 @@ public static class LoadingArt
 
     public static Sprite Sprout => SpriteCache.Get("startup/sprout", 160, 160, PaintSprout);
 
+    /// <summary>The sky's colours, top and bottom: the window shows them before the first frame is ready.</summary>
+    public static readonly Color SkyTop = Color.Hex("#8FD8F5");
+    public static readonly Color SkyBottom = Color.Hex("#D9F3E4");
+
     private static void PaintBackdrop(PixelCanvas c)
     {
         var sky = new Rect(0f, 0f, c.Width, c.Height);
-        c.Fill(Brush.Vertical(sky, Color.Hex("#8FD8F5"), Color.Hex("#D9F3E4")));
+        c.Fill(Brush.Vertical(sky, SkyTop, SkyBottom));
         c.FillCircle(new Vector2(282f, 96f), 70f, Alpha(GoldLight, 0.55f), 40f);
         c.FillCircle(new Vector2(282f, 96f), 38f, Gold, 3f);
         Cloud(c, new Vector2(80f, 120f), 1f);
@@ -37,10 +41,11 @@ public static class LoadingArt
         c.FillEllipse(new Vector2(320f, 540f), new Vector2(220f, 130f), Lighten(Leaf, 0.12f), 2f);
         c.FillEllipse(new Vector2(180f, 640f), new Vector2(300f, 140f), Brush.Vertical(new Rect(0f, 500f, 360f, 140f), Leaf, LeafDark), 2f);
         c.FillRect(new Rect(0f, 600f, 360f, 40f), Brush.Vertical(new Rect(0f, 600f, 360f, 40f), LeafDark, LeafDeep));
+        // Flowers in the grass between the loading text and the version line, clear of both.
         for (var i = 0; i < 9; i++)
         {
             var x = 18f + (i * 41f);
-            var y = 560f + (i * 37f % 50f);
+            var y = 570f + (i * 37f % 24f);
             c.FillCircle(new Vector2(x, y), 5f, i % 2 == 0 ? Berry : GoldLight, 1f);
             c.FillCircle(new Vector2(x, y), 2f, Cream, 0.5f);
         }

@@ -20,6 +20,8 @@ public static class SpawningHudView
     /// <summary>The hint hand's size against a slot's: large enough to see, small enough to leave the plant in view.</summary>
     public const float HandScale = 0.72f;
 
+    public static readonly Vector2 HandOnPlant = new(8f, -34f);
+
     public static readonly Vector2 SpawnBarSize = new(300f, 44f);
 
     public static readonly Vector2 FastGenButtonSize = new(112f, 112f);
@@ -102,7 +104,10 @@ public static class SpawningHudView
         var rect = obj.RectTransform();
         rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(HandArt.Width, HandArt.Height) * HandScale);
         rect.Pivot = HandArt.FingertipPivot;
-        rect.AnchoredPosition = Vector2.Zero;
+
+        // The fingertip touches the plant's head, so the glove lies over the middle of the tile
+        // and leaves the level badge in its lower left corner in view.
+        rect.AnchoredPosition = HandOnPlant;
         obj.Transform.LocalRotation = HandArt.LeanDegrees;
         var image = obj.AddComponent<Image>();
         image.Sprite = HandArt.Pointer;
