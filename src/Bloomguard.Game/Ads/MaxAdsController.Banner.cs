@@ -39,7 +39,7 @@ public sealed partial class MaxAdsController
 
     public void ShowBanner()
     {
-        if (!MayRequestAds)
+        if (AdRequestGate.Of(Host).State == AdGateState.Refused)
         {
             return;
         }

@@ -130,14 +130,24 @@ public sealed class GDPRController : SceneSingleton<GDPRController>
             return;
         }
 
-        pauseFunc?.Invoke();
+        // The game stops only for a form the player must answer; none needed, nothing stops.
+        var asks = service.ConsentStatus == ConsentStatus.Required;
+        if (asks)
+        {
+            pauseFunc?.Invoke();
+        }
+
         FlowState = ConsentFlowState.Asking;
-        service.LoadAndShowConsentFormIfRequired(e => OnDismissed(serial, service, e));
+        service.LoadAndShowConsentFormIfRequired(e => OnDismissed(serial, service, asks, e));
     }
 
-    private void OnDismissed(int serial, IConsentService service, FormError? error)
+    private void OnDismissed(int serial, IConsentService service, bool paused, FormError? error)
     {
-        resumeFunc?.Invoke();
+        if (paused)
+        {
+            resumeFunc?.Invoke();
+        }
+
         if (serial != _flow || IsDestroyed)
         {
             return;
