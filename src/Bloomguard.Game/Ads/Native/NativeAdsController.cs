@@ -50,9 +50,6 @@ public sealed partial class NativeAdsController : CoreComponent
     /// <summary>Whether the owner is on screen; an ad that arrives while it is not waits for the next show.</summary>
     public Func<bool>? OwnerOpen;
 
-    private INativeAdLoader? _loader;
-    private Action<INativeAd>? _onLoaded;
-    private Action<LoadAdError>? _onFailed;
     private Action<AdValue>? _onPaid;
     private Action? _up;
     private Action? _down;
@@ -94,18 +91,32 @@ public sealed partial class NativeAdsController : CoreComponent
             return;
         }
 
+        if (AD_UNIT_ID.Length == 0)
+        {
+            AD_UNIT_ID = AdServices.Settings.NativeAdUnitId;
+        }
+
         SetState(true, false, false);
         _up = null;
         _down = null;
         var load = ++_load;
-        Unsubscribe();
-        _loader = service.CreateLoader(AD_UNIT_ID);
-        _onLoaded = ad => Host.MainThread.Post(() => OnAdLoaded(load, ad));
-        _onFailed = error => Host.MainThread.Post(() => OnAdFailedToLoad(load, error));
-        _loader.NativeAdLoaded += _onLoaded;
-        _loader.AdFailedToLoad += _onFailed;
+        var loader = service.CreateLoader(AD_UNIT_ID);
+        Action<INativeAd>? loaded = null;
+        Action<LoadAdError>? failed = null;
+        loaded = ad =>
+        {
+            Forget(loader, loaded, failed);
+            Host.MainThread.Post(() => OnAdLoaded(load, ad));
+        };
+        failed = error =>
+        {
+            Forget(loader, loaded, failed);
+            Host.MainThread.Post(() => OnAdFailedToLoad(load, error));
+        };
+        loader.NativeAdLoaded += loaded;
+        loader.AdFailedToLoad += failed;
         LoadsRequested++;
-        _loader.LoadAd(new AdRequest());
+        loader.LoadAd(new AdRequest());
     }
 
     public void TryLoadingAd() => RequestNativeAd();
@@ -148,7 +159,6 @@ public sealed partial class NativeAdsController : CoreComponent
         _load++;
         _up = null;
         _down = null;
-        Unsubscribe();
         ReleaseAd();
         SetState(false, false, false);
         GameObject.SetActive(false);
@@ -167,14 +177,6 @@ public sealed partial class NativeAdsController : CoreComponent
         foreach (var area in boxCollider2Ds)
         {
             area.RaycastTarget = value;
-        }
-    }
-
-    protected override void OnCreate()
-    {
-        if (AD_UNIT_ID.Length == 0)
-        {
-            AD_UNIT_ID = AdServices.Settings.NativeAdUnitId;
         }
     }
 
@@ -198,7 +200,6 @@ public sealed partial class NativeAdsController : CoreComponent
     protected override void OnDestroyed()
     {
         _load++;
-        Unsubscribe();
         ReleaseAd();
     }
 
@@ -297,15 +298,10 @@ public sealed partial class NativeAdsController : CoreComponent
         nativeAd = null;
     }
 
-    private void Unsubscribe()
+    // Each load answers once; its loader is let go with the answer.
+    private static void Forget(INativeAdLoader loader, Action<INativeAd>? loaded, Action<LoadAdError>? failed)
     {
-        if (_loader == null)
-        {
-            return;
-        }
-
-        _loader.NativeAdLoaded -= _onLoaded;
-        _loader.AdFailedToLoad -= _onFailed;
-        _loader = null;
+        loader.NativeAdLoaded -= loaded;
+        loader.AdFailedToLoad -= failed;
     }
 }
