@@ -1,5 +1,4 @@
 using Bloomguard.Engine;
-using Bloomguard.Game.Adjust;
 
 namespace Bloomguard.Game.Ads;
 
@@ -14,12 +13,7 @@ public static class ConsentSetup
         }
 
         var obj = new GameObject(nameof(GDPRController));
-        var consent = obj.AttachComponent(new GDPRController { KeepAcrossScenes = true });
+        obj.AttachComponent(new GDPRController { KeepAcrossScenes = true });
         obj.AddComponent<ConsentDevKey>();
-        if (AdServices.Consent != null && AdjustController.Instance is { } attribution)
-        {
-            attribution.WaitForConsent = true;
-            consent.complete += attribution.OnConsentFlowComplete;
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Bloomguard.Engine;
+using Bloomguard.Game.Adjust;
 using Bloomguard.Game.Core;
 using Bloomguard.Platform.Consent;
 
@@ -99,10 +100,15 @@ public sealed class GDPRController : SceneSingleton<GDPRController>
         isDebug = settings.IsDebug;
         testDeviceIds = [.. settings.TestDeviceIds];
 
-        // Nothing may be requested before the flow has had its say.
+        // Nothing may be requested, and attribution does not start, before the flow has had its say.
         if (AdServices.Consent != null)
         {
             AdRequestGate.Of(Host).Wait();
+            if (AdjustController.Instance is { } attribution)
+            {
+                attribution.WaitForConsent = true;
+                complete += attribution.OnConsentFlowComplete;
+            }
         }
     }
 
