@@ -1,9 +1,7 @@
-using System.Text.Json.Nodes;
 using Bloomguard.Engine;
 using Bloomguard.Game.Ads;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Data;
-using Bloomguard.Game.Database;
 using Bloomguard.Game.UI;
 using Bloomguard.Game.UI.Panels;
 using Bloomguard.Platform.Ads.Native;
@@ -259,10 +257,7 @@ public sealed class NativeAdTests : IDisposable
         _folder = folder;
         if (enable is { } on)
         {
-            var ads = JsonNode.Parse(BuiltInTables.STR_ADS_CONFIG)!;
-            ads["EnableNative"] = on;
-            ads["TimeCheckforNextNativeAdsPopup"] = gap;
-            File.WriteAllText(Path.Combine(folder, "remote-config.json"), new JsonObject { ["AdsConfig"] = ads }.ToJsonString());
+            NativeRemoteConfig.Write(folder, on, gap);
         }
 
         _run = GameRun.Start(new GameRunOptions { Save = save, Folder = folder });
