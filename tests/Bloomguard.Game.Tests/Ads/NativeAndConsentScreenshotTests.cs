@@ -1,7 +1,7 @@
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
 using Bloomguard.Game.Ads;
-using Bloomguard.Game.Data;
+using Bloomguard.Game.Tests.Board;
 using Bloomguard.Game.Tests.Support;
 using Bloomguard.Platform.Consent;
 using Bloomguard.Platform.Wiring;
