@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bloomguard.Engine;
+using Bloomguard.Platform.Ads.Simulation;
 
 namespace Bloomguard.Platform.Consent;
 
@@ -7,11 +8,11 @@ namespace Bloomguard.Platform.Consent;
 internal static class ConsentArt
 {
     public static readonly Color Backdrop = new(10, 14, 22, 200);
-    public static readonly Color Card = new(250, 250, 252);
-    public static readonly Color CardEdge = new(196, 200, 212);
-    public static readonly Color Ink = new(34, 38, 52);
-    public static readonly Color Muted = new(104, 110, 128);
-    public static readonly Color Action = new(44, 112, 232);
+    public static readonly Color Card = AdOverlayArt.Card;
+    public static readonly Color CardEdge = AdOverlayArt.CardEdge;
+    public static readonly Color Ink = AdOverlayArt.Ink;
+    public static readonly Color Muted = AdOverlayArt.Muted;
+    public static readonly Color Action = AdOverlayArt.Action;
     public static readonly Color Plain = new(255, 255, 255);
 
     public static Sprite Shield => SpriteCache.Get("SimConsent.Shield", 88, 88, PaintShield);

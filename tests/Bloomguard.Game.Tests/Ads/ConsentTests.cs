@@ -127,7 +127,7 @@ public sealed class ConsentTests : IDisposable
         _run.Headless.RunRealFor(1);
         Assert.Equal(1f, _run.Host.Time.TimeScale);
 
-        _run.Headless.PressKey(ConsentDevKey.ResetKey);
+        _run.Headless.PressKey(AdsDevKeys.ResetConsentKey);
         _run.Headless.RunUntil(() => Consent.Form.IsAsking, 5, "the consent form again");
 
         Assert.Equal(0f, _run.Host.Time.TimeScale);

@@ -2,7 +2,7 @@ using Bloomguard.Engine;
 
 namespace Bloomguard.Game.Ads;
 
-/// <summary>Puts the consent step in the run, kept across scene loads, with its developer key; the attribution start waits on its completion.</summary>
+/// <summary>Puts the consent step in the run, kept across scene loads; the attribution start waits on its completion.</summary>
 public static class ConsentSetup
 {
     public static void Ensure()
@@ -14,6 +14,5 @@ public static class ConsentSetup
 
         var obj = new GameObject(nameof(GDPRController));
         obj.AttachComponent(new GDPRController { KeepAcrossScenes = true });
-        obj.AddComponent<ConsentDevKey>();
     }
 }
