@@ -1,14 +1,16 @@
 using Bloomguard.Engine;
 using Bloomguard.Platform.Ads;
 using Bloomguard.Platform.Ads.Mediation;
+using Bloomguard.Platform.Ads.Native;
 using Bloomguard.Platform.Ads.Network;
+using Bloomguard.Platform.Consent;
 
 namespace Bloomguard.Game.Ads;
 
 /// <summary>
 /// The outside ad services of the current run, as the app or the test kit wired them into the
 /// run's registry (<see cref="EngineHost.Services"/>): the mediation service, the ad network with
-/// its application-state notifier and main-thread executor, and the network state. A run that
+/// its application-state notifier and main-thread executor, its native ads, the consent service, and the network state. A run that
 /// wired none has no ads (and no network); a setter replaces the wired service for this run only.
 /// </summary>
 public static class AdServices
@@ -35,6 +37,20 @@ public static class AdServices
     public static IAdNetwork? Network
     {
         get => Registry?.Get<IAdNetwork>();
+        set => Registry?.Set(value);
+    }
+
+    /// <summary>The ad network's native ads.</summary>
+    public static INativeAdService? NativeAds
+    {
+        get => Registry?.Get<INativeAdService>();
+        set => Registry?.Set(value);
+    }
+
+    /// <summary>The consent service; a run without one has no consent step.</summary>
+    public static IConsentService? Consent
+    {
+        get => Registry?.Get<IConsentService>();
         set => Registry?.Set(value);
     }
 

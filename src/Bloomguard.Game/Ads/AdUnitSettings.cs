@@ -5,7 +5,7 @@ namespace Bloomguard.Game.Ads;
 
 /// <summary>
 /// The ad settings of the build, from "settings/ads" in the assets: the mediation service's key
-/// and its three ad unit ids, and the app-open ad units. (Its "Simulation" section belongs to the
+/// and its three ad unit ids, the app-open ad units and the native ad unit. (Its "Simulation" section belongs to the
 /// desktop platform, which reads it when the app wires the simulations.)
 /// A missing or broken file leaves every id empty: no ad loads, and the log says why.
 /// </summary>
@@ -44,6 +44,9 @@ public sealed class AdUnitSettings
     public bool AdmobLoadAtStartGame { get; init; }
 
     public int AdmobMaxLoadAdFail { get; init; }
+
+    /// <summary>The unit of the native ads in popups and on the HUD.</summary>
+    public string NativeAdUnitId { get; init; } = string.Empty;
 
     /// <summary>The settings of the build; empty ids (logged) when the file is missing or unreadable.</summary>
     public static AdUnitSettings Load(Resources resources)
@@ -88,6 +91,7 @@ public sealed class AdUnitSettings
             var mediation = Section(root, "Mediation");
             var appOpen = Section(root, "AppOpen");
             var admob = Section(root, "AdmobAppOpen");
+            var native = Section(root, "Native");
             settings = new AdUnitSettings
             {
                 SdkKey = Text(mediation, "SdkKey"),
@@ -106,6 +110,7 @@ public sealed class AdUnitSettings
                 AdmobAdUnitIdIosDefault = Text(admob, "AdUnitIdIosDefault"),
                 AdmobLoadAtStartGame = Flag(admob, "LoadAtStartGame", false),
                 AdmobMaxLoadAdFail = Whole(admob, "MaxLoadAdFail"),
+                NativeAdUnitId = Text(native, "AdUnitId"),
             };
             return true;
         }

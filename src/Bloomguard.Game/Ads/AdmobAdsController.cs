@@ -73,6 +73,14 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
             return;
         }
 
+        // The network starts once the consent step allows ads; after a refusal it stays off.
+        var gate = AdRequestGate.Of(host);
+        if (!gate.MayRequestAds)
+        {
+            gate.Request(StartAdMob);
+            return;
+        }
+
         host.Services.Set(new AdMobStarted());
         network.SetIosPauseOnBackground(true);
         network.Initialize(static () => Log.Info("Initialization complete mobile ads...."));
@@ -88,6 +96,12 @@ public sealed class AdmobAdsController : SceneSingleton<AdmobAdsController>
         if (Network is not { } network)
         {
             Log.Error("No ad network: the app open ad is not loaded.");
+            return;
+        }
+
+        if (!AdRequestGate.Of(Host).MayRequestAds)
+        {
+            Log.Info("No consent to ads (yet): the app open ad is not loaded.");
             return;
         }
 

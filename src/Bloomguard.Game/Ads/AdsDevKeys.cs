@@ -3,10 +3,11 @@ using Bloomguard.Platform.Ads;
 
 namespace Bloomguard.Game.Ads;
 
-/// <summary>The developer's key for the offline paths: F8 switches the simulated network off and on again.</summary>
+/// <summary>The developer's keys: F8 switches the simulated network off and on again; F9 forgets the consent answer and asks again.</summary>
 public sealed class AdsDevKeys : Component
 {
     public const Key ToggleNetworkKey = Key.F8;
+    public const Key ResetConsentKey = Key.F9;
 
     private Action<Key>? _onKey;
 
@@ -26,6 +27,12 @@ public sealed class AdsDevKeys : Component
 
     private static void OnKey(Key key)
     {
+        if (key == ResetConsentKey)
+        {
+            GDPRController.Instance?.ResetDecision();
+            return;
+        }
+
         if (key != ToggleNetworkKey || AdServices.Reachability is not INetworkSwitch network)
         {
             return;

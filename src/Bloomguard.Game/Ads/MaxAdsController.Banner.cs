@@ -39,6 +39,11 @@ public sealed partial class MaxAdsController
 
     public void ShowBanner()
     {
+        if (AdRequestGate.Of(Host).State == AdGateState.Refused)
+        {
+            return;
+        }
+
         PlaceBar(BannerBarPlace(ScreenSize()));
         if (!loaded)
         {
@@ -81,7 +86,7 @@ public sealed partial class MaxAdsController
 
     private void ShowWantedBanner()
     {
-        if (_bannerWanted)
+        if (_bannerWanted && MayRequestAds)
         {
             _bannerWanted = false;
             Service?.ShowBanner(bannerAdUnitId);

@@ -27,6 +27,7 @@ public sealed partial class MaxAdsController
 
     protected override void OnDestroyed()
     {
+        StopFollowingConsent();
         if (_service is not { } s)
         {
             return;

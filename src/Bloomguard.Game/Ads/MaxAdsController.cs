@@ -70,20 +70,26 @@ public sealed partial class MaxAdsController : CoreComponent, IAdsMeditionInterf
             return;
         }
 
+        if (!ConsentLetsStart(completeInit))
+        {
+            return;
+        }
+
         _initStarted = true;
+        FollowConsent();
         _completeInit = completeInit;
         _main = Host.MainThread;
         service.Initialized += _onInitialized ??= () => _main!.Post(OnInitialized);
         service.Initialize();
     }
 
-    public bool IsVideoRewardAdsReady() => loaded && Service is { } s && s.IsRewardedReady(rewardAdUnitId);
+    public bool IsVideoRewardAdsReady() => loaded && MayRequestAds && Service is { } s && s.IsRewardedReady(rewardAdUnitId);
 
     public void LoadRewardedVideo() => LoadRewardedAd();
 
     public void LoadRewardedAd()
     {
-        if (Service is { } s)
+        if (Service is { } s && MayRequestAds)
         {
             s.LoadRewarded(rewardAdUnitId);
         }
@@ -107,11 +113,11 @@ public sealed partial class MaxAdsController : CoreComponent, IAdsMeditionInterf
         FailRewardedShow();
     }
 
-    public bool IsInterstitialAdsReady() => loaded && Service is { } s && s.IsInterstitialReady(interstitialAdUnitId);
+    public bool IsInterstitialAdsReady() => loaded && MayRequestAds && Service is { } s && s.IsInterstitialReady(interstitialAdUnitId);
 
     public void LoadInterstitial()
     {
-        if (Service is { } s)
+        if (Service is { } s && MayRequestAds)
         {
             s.LoadInterstitial(interstitialAdUnitId);
         }

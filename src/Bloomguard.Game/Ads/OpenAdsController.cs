@@ -85,6 +85,12 @@ public sealed class OpenAdsController : CoreComponent
             return;
         }
 
+        if (!AdRequestGate.Of(Host).MayRequestAds)
+        {
+            Log.Info("No consent to ads (yet): the app-open ad is not loaded.");
+            return;
+        }
+
         var executor = Executor();
         network.LoadAppOpen(AD_UNIT_ID, new AdRequest(), (ad, error) => executor.RunNextFrame(() => OnAdLoaded(ad, error)));
     }

@@ -1,5 +1,6 @@
 using Bloomguard.Engine;
 using Bloomguard.Game.Adjust;
+using Bloomguard.Game.Ads;
 using Bloomguard.Game.Ads.Revenue;
 using Bloomguard.Game.Notification;
 using Bloomguard.Game.SdkInfo;
@@ -45,6 +46,8 @@ public static class AnalyticsSetup
             attribution.AttachComponent(new AdjustController { KeepAcrossScenes = true });
             attribution.AddComponent<VuroAdjustInfo>();
         }
+
+        ConsentSetup.Ensure();
 
         if (!NotificationController.IsRegistered)
         {

@@ -38,6 +38,7 @@ public static partial class GameScene
         BuildSpawning(scene, world);
         BuildAds(scene);
         BuildClaimPopups(scene);
+        BuildNativeAds(scene);
     }
 
     /// <summary>The kept managers, when the game scene starts without the loading scene before it.</summary>
@@ -60,4 +61,7 @@ public static partial class GameScene
 
     /// <summary>The reward-claim popups: stage lost, new plant, offline earnings.</summary>
     static partial void BuildClaimPopups(Scene scene);
+
+    /// <summary>The HUD's native ad, and the list of every popup's native-ad slot.</summary>
+    static partial void BuildNativeAds(Scene scene);
 }

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Bloomguard.Platform.Simulation;
 
 namespace Bloomguard.Platform.Ads;
 
@@ -74,31 +73,8 @@ public sealed record SimulatedAdSettings
     public string NetworkName { get; init; } = "DesktopSim";
 
     /// <summary>Reads settings from a JSON object text; a missing or unusable text gives the defaults and says why.</summary>
-    public static SimulatedAdSettings Read(string? json, out string? problem)
-    {
-        problem = null;
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            return new SimulatedAdSettings();
-        }
-
-        try
-        {
-            var read = JsonSerializer.Deserialize<SimulatedAdSettings>(json, Json);
-            if (read is not null && read.IsValid(out problem))
-            {
-                return read;
-            }
-
-            problem ??= "the text is null";
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-        }
-
-        return new SimulatedAdSettings();
-    }
+    public static SimulatedAdSettings Read(string? json, out string? problem) =>
+        SettingsText.Read<SimulatedAdSettings>(json, static s => s.IsValid(out var why) ? null : why, out problem);
 
     /// <summary>Whether every value is in its range.</summary>
     public bool IsValid(out string? problem)
@@ -142,12 +118,4 @@ public sealed record SimulatedAdSettings
 
         return problem is null;
     }
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 }

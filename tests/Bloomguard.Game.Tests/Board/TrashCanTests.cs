@@ -2,6 +2,7 @@ using Bloomguard.Game.Language;
 using System.Numerics;
 using Bloomguard.Game.Element;
 using Bloomguard.Game.GamePlay;
+using Bloomguard.Game.UI;
 
 namespace Bloomguard.Game.Tests.Board;
 
@@ -32,7 +33,8 @@ public sealed class TrashCanTests
         Assert.Equal(TrashCan.End, can.SkeTrash.GetCurrent(0)?.AnimationName);
         f.RunReal(0.6);
         Assert.False(can.SkeTrash.GameObject.ActiveSelf);
-        Assert.True(f.Logged("UIController.OpenNative"));
+        // The HUD's native ad is asked for again; native ads are off by default, so it stays away.
+        Assert.False(UIController.Instance!.nativeAd!.GameObject.ActiveSelf);
         Assert.NotNull(f.PlantAt(3));
     }
 

@@ -1,4 +1,5 @@
 using Bloomguard.Game.Adjust;
+using Bloomguard.Game.Ads;
 using Bloomguard.Game.Ads.Revenue;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Tests.Data;
@@ -18,6 +19,10 @@ public sealed class AttributionStartTests
         var attribution = Assert.IsType<DesktopAttribution>(AnalyticsServices.Attribution);
         Assert.False(attribution.IsStarted);
         headless.Step();
+
+        // The start waits for the consent step, which here needs no answer.
+        Assert.False(attribution.IsStarted);
+        headless.RunUntil(() => GDPRController.Instance!.doneLoaded, 2, "the consent step");
 
         var config = attribution.Config!;
         Assert.Equal(("bg7k2m9q4x1z", AttributionEnvironment.Sandbox, AttributionLogLevel.Verbose, true), (config.AppToken, config.Environment, config.LogLevel, config.LaunchDeferredDeeplink));

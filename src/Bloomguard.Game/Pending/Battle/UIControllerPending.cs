@@ -54,8 +54,6 @@ public sealed partial class UIController
 
     public void CheckButtons() => PendingCall.Log("UIController.CheckButtons: refresh the HUD buttons' unlock states");
 
-    public void OpenNative() => PendingCall.Log("UIController.OpenNative: request the HUD native ad");
-
     public void ShowBtn() => PendingCall.Log("UIController.ShowBtn: start the idle button hint");
 
     public void StopShowBtn() => PendingCall.Log("UIController.StopShowBtn: stop the idle button hint");

@@ -15,7 +15,4 @@ public sealed partial class UIController
     public ShopPanel ShopPanel => _pendingShopPanel ??= new ShopPanel();
 
     public GoldenPlantPanel GoldenPlantPanel => _pendingGoldenPlantPanel ??= new GoldenPlantPanel();
-
-    /// <summary>Hides the HUD's native ad while the trash can is offered.</summary>
-    public void HideNative() => PendingCall.Log("UIController.HideNative: hide the HUD native ad");
 }

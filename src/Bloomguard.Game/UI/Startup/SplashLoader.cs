@@ -26,6 +26,9 @@ public sealed class SplashLoader : CoreComponent
     /// <summary>Real seconds the sequence waits for the mediation service before it goes on without ads.</summary>
     public const double MediationLimitSeconds = 10;
 
+    /// <summary>Real seconds the sequence waits for the consent service's update before it goes on (the player's answer has no limit).</summary>
+    public const double ConsentUpdateLimitSeconds = 10;
+
     /// <summary>Scene progress at which the held load counts as built.</summary>
     public const float HeldLoadProgress = 0.7f;
 
@@ -147,6 +150,15 @@ public sealed class SplashLoader : CoreComponent
             yield return Wait.Frame;
         }
 
+        // No ad is asked for before the consent step has ended; the player answers at leisure.
+        Step = SplashStep.WaitingConsent;
+        var gate = AdRequestGate.Of(Host);
+        var updateLimit = Time.RealTime + ConsentUpdateLimitSeconds;
+        while (gate.IsWaiting && (GDPRController.Instance is { FlowState: ConsentFlowState.Asking } || Time.RealTime < updateLimit))
+        {
+            yield return Wait.Frame;
+        }
+
         Step = SplashStep.WaitingMediation;
         _openAdDeadline = Time.Time + OpenAdWindowSeconds;
         var adsFacade = AdsController.Instance;
@@ -154,6 +166,12 @@ public sealed class SplashLoader : CoreComponent
         if (adsFacade == null || mediation == null)
         {
             Log.Warning("No ad layer in the loading scene: the game starts without ads.");
+        }
+        else if (!gate.MayRequestAds)
+        {
+            // Started later if the step still runs and then allows ads.
+            mediation.Init(adsFacade.InitFirstAds);
+            Log.Info("The consent step allows no ads yet: the game starts without them.");
         }
         else if (mediation.loaded)
         {

@@ -9,6 +9,7 @@ public enum SplashStep
     WaitingDependencies,
     VersionShown,
     WaitingTables,
+    WaitingConsent,
     WaitingMediation,
     Padding,
     LoadingSave,

@@ -120,25 +120,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IFullScreenLayer
             return (null, null);
         }
 
-        if (adUnitId.Length == 0)
+        if (LoadRefusal.Of(adUnitId, _network, ref _failNextLoads, Settings.FillRate, _host.Random) is { } refused)
         {
-            return (null, new LoadAdError(LoadAdError.InvalidRequest, "Invalid request: no ad unit id"));
-        }
-
-        if (_network.Reachability == NetworkReachability.NotReachable)
-        {
-            return (null, new LoadAdError(LoadAdError.NetworkError, "Network error: no internet connection"));
-        }
-
-        if (_failNextLoads > 0)
-        {
-            _failNextLoads--;
-            return (null, new LoadAdError(LoadAdError.InternalError, "The ad request failed (simulated)"));
-        }
-
-        if (Settings.FillRate < 1 && _host.Random.NextFloat() >= Settings.FillRate)
-        {
-            return (null, new LoadAdError(LoadAdError.NoFill, "No fill"));
+            return (null, refused);
         }
 
         _loadSerial++;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Bloomguard.Engine;
 using Bloomguard.Engine.UI;
 using Bloomguard.Game.Analytics;
+using Bloomguard.Game.Ads;
 using Bloomguard.Game.Data;
 using Bloomguard.Game.GamePlay;
 using Bloomguard.Game.Tracking;
@@ -37,6 +38,9 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
     public Text? TxtTotalDamaqge;
     public GameObject? GOReward;
     public GameObject? SkeNewBest;
+
+    /// <summary>The popup's native-ad view; its layout does not follow the ad.</summary>
+    public NativeAdsController? nativeAd;
 
     /// <summary>The popup's column.</summary>
     public StackLayout? VLGroup;
@@ -111,6 +115,7 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
         {
             BtnClaim?.GameObject.SetActive(false);
             GOReward?.SetActive(false);
+            nativeAd?.GameObject.SetActive(false);
             RestartRoutine(ref _show, IEShow());
         }
 
@@ -142,6 +147,7 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
         try
         {
             base.OnClaimNotClose();
+            nativeAd?.GameObject.SetActive(false);
             ShowBoosts();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -202,6 +208,9 @@ public sealed class ClaimLosePanel : ClaimRewardPanel
     public void OpenNative()
     {
     }
+
+    /// <summary>Shows the popup's native ad; the layout stays as it is either way.</summary>
+    public void ShowNativeAdsPopup() => NativeAdSlot.Open(this, nativeAd, null, null);
 
     protected override void StopPanelRoutines()
     {

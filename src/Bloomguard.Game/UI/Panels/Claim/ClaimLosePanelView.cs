@@ -36,6 +36,7 @@ public static class ClaimLosePanelView
         gem.Caption.Value = ClaimLosePanel.GemPrice.ToString(CultureInfo.InvariantCulture);
 
         HudWidgets.Button(content, "GOBtnSkip", "SKIP", HudArt.ButtonOrange, new(200f, 76f), () => popup.OnCloseLose(true));
+        popup.nativeAd = NativeAdSlotView.BuildCard(content, popup);
 
         Bind(popup, parts);
         popup.TimeClose = claimSeconds;

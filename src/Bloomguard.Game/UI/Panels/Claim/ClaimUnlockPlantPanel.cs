@@ -43,8 +43,14 @@ public sealed class ClaimUnlockPlantPanel : ClaimRewardPanel
     public Text? TxtFirerate;
     public Text? TxtSkill;
     public Text? TxtSkillPercent;
+    public NativeAdsController? nativeAd;
+
+    /// <summary>The frame shown around the native ad.</summary>
+    public GameObject? temp;
 
     private Action? _action;
+    private Action? _showFrame;
+    private Action? _hideFrame;
     private Action? _grant;
     private Action? _x2Reward;
     private Action? _bonusReward;
@@ -60,9 +66,32 @@ public sealed class ClaimUnlockPlantPanel : ClaimRewardPanel
 
     protected override void OnActivated()
     {
+        // The scene binds the native-ad slot to the popup's showing.
+        OpenNative();
         VuroTracking.Instance?.AdViewVideoAd(StageNumber, AdActionType.show, Where);
         UIController.Instance?.nativeAd?.SetCollider(false);
     }
+
+    /// <summary>The native-ad slot: the frame shows with the ad once the first-run tutorial is done, and goes without it.</summary>
+    public void OpenNative() => NativeAdSlot.Open(this, nativeAd, _showFrame ??= ShowFrame, _hideFrame ??= HideFrame);
+
+    public void ShowNativeAdsPopup()
+    {
+        if (nativeAd != null)
+        {
+            NativeAdSlot.Show(nativeAd, _showFrame ??= ShowFrame, _hideFrame ??= HideFrame);
+        }
+    }
+
+    private void ShowFrame()
+    {
+        if (DataManager.Instance is { DoneHardTut: true })
+        {
+            temp?.SetActive(true);
+        }
+    }
+
+    private void HideFrame() => temp?.SetActive(false);
 
     public void SetupData(int level, Action action)
     {

@@ -54,6 +54,7 @@ public static class ClaimUnlockPlantPanelView
         Plant(bonus, "SkePlant_Bonus", 64f);
         HudWidgets.Label(bonus, "TxtLevel_Bonus", string.Empty, 28f, HudPalette.CounterText, TextAnchor.MiddleLeft).Sized(200f, 64f);
         ClaimWidgets.Offer(bonus, "BtnBonus", HudArt.ButtonGreen, ClaimArt.VideoMark, "TAKE", popup.WatchBonusPlant);
+        (popup.nativeAd, popup.temp) = NativeAdSlotView.Build(content, popup);
 
         Bind(popup, parts);
         popup.TimeClose = claimSeconds;

@@ -1,3 +1,4 @@
+using Bloomguard.Engine;
 using Bloomguard.Game.Language;
 using System.Globalization;
 using Bloomguard.Engine.UI;
@@ -22,6 +23,10 @@ public sealed class OfflineRewardPanel : ClaimRewardPanel
     public Text? TxtX3;
     public ScaleButton? BtnX2;
     public ScaleButton? BtnX3;
+    public NativeAdsController? nativeAd;
+
+    /// <summary>The frame around the native ad, shown with it.</summary>
+    public GameObject? temp;
 
     private Action? _closeFollowUp;
     private Action? _x2Reward;
@@ -33,8 +38,20 @@ public sealed class OfflineRewardPanel : ClaimRewardPanel
     protected override void OnActivated()
     {
         // The video offer is on screen: reported as shown, as the other video popups do.
+        OpenNative();
         VuroTracking.Instance?.AdViewVideoAd(StageNumber, AdActionType.show, Where);
         UIController.Instance?.nativeAd?.SetCollider(false);
+    }
+
+    /// <summary>The native-ad slot: the frame shows with the ad and goes without it.</summary>
+    public void OpenNative() => NativeAdSlot.Open(this, nativeAd, temp);
+
+    public void ShowNativeAdsPopup()
+    {
+        if (nativeAd != null)
+        {
+            NativeAdSlot.Show(nativeAd, () => temp?.SetActive(true), () => temp?.SetActive(false));
+        }
     }
 
     public override void OnOpen()

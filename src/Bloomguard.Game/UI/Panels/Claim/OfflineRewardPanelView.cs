@@ -29,6 +29,7 @@ public static class OfflineRewardPanelView
         price.RectTransform.Place(new(0f, 0.5f), new(74f, 26f), new(40f, 34f));
 
         HudWidgets.Button(content, "BtnClaim", "CLAIM", HudArt.ButtonGreen, new(ClaimWidgets.ButtonWidth, ClaimWidgets.ButtonHeight), popup.OnClaimBtn);
+        (popup.nativeAd, popup.temp) = NativeAdSlotView.Build(content, popup);
 
         Bind(popup, parts);
         popup.TimeClose = claimSeconds;
