@@ -1,9 +1,8 @@
-using Bloomguard.Game.Pending;
 using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.UI;
 
-// The HUD members and popups the board calls; the HUD's buttons and the popups replace each with the real one.
+// The HUD members and popups the board calls; the popups replace each with the real one.
 public sealed partial class UIController
 {
     private UnlockSlotPanel? _pendingUnlockSlotPanel;
@@ -15,7 +14,4 @@ public sealed partial class UIController
     public ShopPanel ShopPanel => _pendingShopPanel ??= new ShopPanel();
 
     public GoldenPlantPanel GoldenPlantPanel => _pendingGoldenPlantPanel ??= new GoldenPlantPanel();
-
-    /// <summary>Hides the HUD's native ad while the trash can is offered.</summary>
-    public void HideNative() => PendingCall.Log("UIController.HideNative: hide the HUD native ad");
 }
