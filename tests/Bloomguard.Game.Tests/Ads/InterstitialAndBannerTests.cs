@@ -111,7 +111,7 @@ public sealed class InterstitialAndBannerTests
         world.Ads.DestroyBanner();
         world.Step();
         Assert.False(world.Mediation.IsBannerVisible(AdsWorld.BannerUnit));
-        Assert.Equal(-50f, world.Hud.RtBottomUI!.AnchoredPosition.Y, 3);
+        Assert.Equal(-Bloomguard.Game.UI.Hud.HudView.BottomBarLift, world.Hud.RtBottomUI!.AnchoredPosition.Y, 3);
     }
 
     [Theory]

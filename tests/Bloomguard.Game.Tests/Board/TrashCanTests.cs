@@ -15,6 +15,10 @@ public sealed class TrashCanTests
     {
         using var f = BoardFixture.Start();
         var can = TrashCan.Instance!;
+        var ads = GamePlayResource.Instance!.AdsConfig;
+        ads.EnableNative = true;
+        ads.LevelEnableNative = 0;
+        f.Host.Prefs.SetInt(Bloomguard.Game.Data.DataFactory.DoneHardTutKey, 1);
         f.Buy(2);
         Assert.False(can.SkeTrash!.GameObject.ActiveSelf);
 
@@ -32,7 +36,7 @@ public sealed class TrashCanTests
         Assert.Equal(TrashCan.End, can.SkeTrash.GetCurrent(0)?.AnimationName);
         f.RunReal(0.6);
         Assert.False(can.SkeTrash.GameObject.ActiveSelf);
-        Assert.True(f.Logged("UIController.OpenNative"));
+        Assert.True(f.Logged("NativeAdsController.RequestNativeAd"), "the HUD asks for its native ad again once the can has gone");
         Assert.NotNull(f.PlantAt(3));
     }
 

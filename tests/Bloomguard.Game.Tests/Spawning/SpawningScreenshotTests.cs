@@ -24,6 +24,7 @@ public sealed class SpawningScreenshotTests
         save.HighestPlantLevel = 6;
         save.TimeFastGen = 200;
         save.BoostFastGen = 2;
+        save.DoneFastGenTut = true;
         new[] { 4, 6, 4, 2, -1, 1 }.CopyTo(save.GridPlant, 0);
         using var shots = new ShotFolder("BLOOMGUARD_SPAWN_SHOT");
         using var window = Screens.Window();
