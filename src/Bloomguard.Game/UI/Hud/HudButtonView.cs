@@ -48,10 +48,10 @@ public static class HudButtonView
         return dot;
     }
 
-    /// <summary>A count badge on a button's bottom right corner, hidden until there is something to count.</summary>
+    /// <summary>A count badge on a button's top right corner, hidden until there is something to count.</summary>
     public static GameObject Badge(GameObject button, string name, string textName)
     {
-        var badge = HudWidgets.Picture(button, name, SpawningHudArt.Badge, new Vector2(1f, 1f), new Vector2(4f, 2f), new Vector2(38f, 38f));
+        var badge = HudWidgets.Picture(button, name, SpawningHudArt.Badge, new Vector2(1f, 0f), new Vector2(6f, -6f), new Vector2(36f, 36f));
         HudWidgets.Label(badge.GameObject, textName, "0", 21f, HudPalette.CounterText).RectTransform.Stretch(0f, 0f, 0f, 2f);
         badge.GameObject.SetActive(false);
         return badge.GameObject;
