@@ -32,7 +32,7 @@ public sealed class FastGenTests
         Assert.True(game.Hud.PrgFastGenActive!.GameObject.ActiveInHierarchy);
 
         game.RunGame(6.02);
-        Assert.True(game.Shows("59:59"));
+        Assert.Equal("59:59", game.Hud.TxtFastGenTimeLeft.Value);
         Assert.Equal(3599, game.Data.TimeFastGen);
     }
 
