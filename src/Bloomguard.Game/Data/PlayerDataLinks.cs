@@ -18,8 +18,6 @@ namespace Bloomguard.Game.Data;
 /// </summary>
 public sealed class PlayerDataLinks : IPlayerDataLinks
 {
-    private bool _labClockLogged;
-
     public float AdCooldown
     {
         // The ad layer keeps the cool-down; without it no cool-down runs.
@@ -163,23 +161,22 @@ public sealed class PlayerDataLinks : IPlayerDataLinks
         }
     }
 
-    public void CheckNotifyButtonSkill(bool onTurn) => Pending($"UIController.CheckNotifyButtonSkill({onTurn})");
+    public void CheckNotifyButtonSkill(bool onTurn) => UIController.Instance?.CheckNotifyButtonSkill(onTurn);
 
-    public void RefreshPlantButtons() => Pending("UIController.OnUpdateBtnAddPlant(), UIController.CheckButtons()");
+    public void RefreshPlantButtons()
+    {
+        if (UIController.Instance is { } hud)
+        {
+            hud.OnUpdateBtnAddPlant();
+            hud.CheckButtons();
+        }
+    }
 
-    public void PlayPlantChangeWin() => Pending("UIController: plant-change skeleton plays \"start_win\"");
+    public void PlayPlantChangeWin() => UIController.Instance?.PlayPlantChangeWin();
 
     public void UpdateLabPanel() => Pending("LabResearchPanel.OnUpdate()");
 
-    public void ShowLabClock(int seconds)
-    {
-        // Once a second while research runs: the first is enough to show the link is missing.
-        if (!_labClockLogged)
-        {
-            _labClockLogged = true;
-            Pending($"UIController lab clock {TimeSpan.FromSeconds(seconds)}, UIController.ChangeTextTimeInLab (further ticks not logged)");
-        }
-    }
+    public void ShowLabClock(int seconds) => UIController.Instance?.ShowLabClock(seconds);
 
     public void CancelShowHand()
     {

@@ -23,8 +23,8 @@ public static class BoardLayout
     /// <summary>Centre of slot 0; the others follow by the spacings.</summary>
     public static readonly Vector2 FirstSlotCenter = new(190, 410);
 
-    /// <summary>The trash can, in the bottom right corner outside the road.</summary>
-    public static readonly Vector2 TrashCenter = new(650, 1185);
+    /// <summary>The trash can, in the bottom right corner outside the road, clear of the banner strip under it.</summary>
+    public static readonly Vector2 TrashCenter = new(652, 1136);
 
     public static Vector2 SlotCenter(int slot) =>
         FirstSlotCenter + new Vector2(slot % Columns * SlotSpacingX, slot / Columns * SlotSpacingY);

@@ -29,6 +29,12 @@ public sealed partial class GameplayController
 
     public bool DraggingPlant;
 
+    // Plants bought whose purchase is not counted yet, by level: prices include them.
+    private readonly Dictionary<int, int> _uncounted = [];
+
+    /// <summary>Plants of that level bought in the last moment whose purchase is still to be counted.</summary>
+    public int UncountedPurchases(int level) => _uncounted.GetValueOrDefault(level);
+
     /// <summary>The first slot, in slot order, that is unlocked and empty.</summary>
     public GridPlantController? GetFreeGridPlant()
     {
@@ -63,6 +69,7 @@ public sealed partial class GameplayController
 
         if (increase)
         {
+            _uncounted[level] = UncountedPurchases(level) + 1;
             DelayedCall(BuyCountDelaySeconds, () => CountPurchase(level), TimeKind.Real);
         }
 
@@ -123,6 +130,11 @@ public sealed partial class GameplayController
 
     private void CountPurchase(int level)
     {
+        if (_uncounted.TryGetValue(level, out var waiting))
+        {
+            _uncounted[level] = waiting - 1;
+        }
+
         var counts = dm.GD.PlantBuyCount;
         if (level >= 0 && level < counts.Length)
         {

@@ -115,9 +115,10 @@ public static partial class GameScene
         var slot = new GridPlantController { ID = index };
 
         var tile = Vector2.One * SlotArt.TileSize;
-        var bg1 = WorldImage(obj, "BGChapter1", SlotArt.TileChapter1, Vector2.Zero, tile, local: true);
-        var bg23 = WorldImage(obj, "BGChapter23", SlotArt.TileChapter23, Vector2.Zero, tile, local: true);
-        bg23.GameObject.SetActive(false);
+        // The soil shows in every chapter; the stone covers it from the third chapter on.
+        var bg23 = WorldImage(obj, "BGChapter23", SlotArt.TileChapter1, Vector2.Zero, tile, local: true);
+        var bg1 = WorldImage(obj, "BGChapter1", SlotArt.TileChapter23, Vector2.Zero, tile, local: true);
+        bg1.GameObject.SetActive(false);
         slot.GOSlotBGChapter1 = bg1.GameObject;
         slot.GOSlotBGChapter23 = bg23.GameObject;
         slot.TfToFlip.Add(bg1.GameObject);

@@ -36,6 +36,7 @@ public static partial class GameScene
         BuildBoard(scene, world);
         BuildHud(scene);
         BuildSpawning(scene, world);
+        BuildChapterBackdrops(scene, world);
         BuildAds(scene);
         BuildClaimPopups(scene);
         BuildNativeAds(scene);
@@ -55,6 +56,9 @@ public static partial class GameScene
 
     /// <summary>The spawn bar, the fast-generation button, the drone and the hint hands.</summary>
     static partial void BuildSpawning(Scene scene, GameObject world);
+
+    /// <summary>The chapters' backgrounds the HUD switches between.</summary>
+    static partial void BuildChapterBackdrops(Scene scene, GameObject world);
 
     /// <summary>The ad facade with its adapters, when no earlier scene made it.</summary>
     static partial void BuildAds(Scene scene);

@@ -113,17 +113,6 @@ public sealed partial class UIController
         }
     }
 
-    /// <summary>The owned fast-generation boosts on the button's badge.</summary>
-    public void UpdateFastGenBtn()
-    {
-        var count = dm.BoostFastGen;
-        GOTextFastGenQty?.SetActive(count > 0);
-        if (TxtFastGenBoostQty != null)
-        {
-            TxtFastGenBoostQty.Value = Constants.FormatNum(count);
-        }
-    }
-
     /// <summary>
     /// The button while fast generation runs: the countdown on its pill and the bar's fast look
     /// instead of the icon; back to the icon when it ends.

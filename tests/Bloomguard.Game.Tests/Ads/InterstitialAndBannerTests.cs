@@ -75,8 +75,8 @@ public sealed class InterstitialAndBannerTests
     [MemberData(nameof(BannerGates))]
     public void The_banner_shows_only_to_a_player_past_the_first_tutorial_and_online(bool doneTutorial, bool online, bool shows)
     {
-        // The HUD lays its bottom bar out 50 design pixels over the bottom edge.
-        const float barRest = -50f;
+        // The HUD lays its bottom bar out a little over the bottom edge.
+        const float barRest = -Bloomguard.Game.UI.Hud.HudView.BottomBarLift;
         using var world = AdsWorld.Start(doneTutorial: doneTutorial, beforeStart: w => w.Network.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable, waitForAds: false);
 
         // A new player's first run counts as done once play starts; the call before that is refused.
@@ -111,7 +111,7 @@ public sealed class InterstitialAndBannerTests
         world.Ads.DestroyBanner();
         world.Step();
         Assert.False(world.Mediation.IsBannerVisible(AdsWorld.BannerUnit));
-        Assert.Equal(-50f, world.Hud.RtBottomUI!.AnchoredPosition.Y, 3);
+        Assert.Equal(-Bloomguard.Game.UI.Hud.HudView.BottomBarLift, world.Hud.RtBottomUI!.AnchoredPosition.Y, 3);
     }
 
     [Theory]

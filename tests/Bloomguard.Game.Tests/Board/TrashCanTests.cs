@@ -16,6 +16,10 @@ public sealed class TrashCanTests
     {
         using var f = BoardFixture.Start();
         var can = TrashCan.Instance!;
+        var ads = GamePlayResource.Instance!.AdsConfig;
+        ads.EnableNative = true;
+        ads.LevelEnableNative = 0;
+        f.Host.Prefs.SetInt(Bloomguard.Game.Data.DataFactory.DoneHardTutKey, 1);
         f.Buy(2);
         Assert.False(can.SkeTrash!.GameObject.ActiveSelf);
 

@@ -76,7 +76,7 @@ public sealed partial class PopupKitTests : IDisposable
     public void The_hud_shows_its_texts_from_the_table_and_its_counters_in_a_row()
     {
         var hud = _run.Hud;
-        Assert.True(_run.Headless.Renderer.ShowsText("WAVE"));
+        Assert.Equal("Unlock at 8", hud.TxtBtnFastGenUnlock!.Value);
         Assert.Equal("Wave cleared!", hud.AnimSuccess.GetComponentInChildren<Text>(includeInactive: true)!.Value);
         var gold = hud.TxtGold!.GameObject.Parent!.RectTransform().WorldRect;
         var gem = hud.TxtGem!.GameObject.Parent!.RectTransform().WorldRect;

@@ -121,11 +121,11 @@ public sealed class StartUpTests
     public void A_language_change_on_the_bus_re_applies_the_buttons()
     {
         using var world = new HudWorld();
-        world.Headless.Log.Clear();
+        world.Hud.TxtBtnLab!.Value = "stale";
 
         MessageManager.instance.SendMessage(new Message(TeeMessageType.OnUpdateTranslateLanguage));
 
-        Assert.True(world.Headless.Log.Contains("CheckButtons"));
+        Assert.Equal("Unlock at 7", world.Hud.TxtBtnLab.Value);
     }
 
     [Fact]

@@ -25,13 +25,14 @@ public sealed class FastGenTests
         game.Step();
 
         Assert.True(game.Battle.FastGen);
-        Assert.True(game.Shows("1:00:05"), "the button shows the hour of fast generation left");
-        Assert.False(game.Hud.FastGenIcon!.ActiveInHierarchy);
-        Assert.False(game.Hud.GOTextBtnFastGen!.ActiveInHierarchy);
+        Assert.Equal("1:00:05", game.Hud.TxtFastGenTimeLeft!.Value);
+        Assert.True(game.Hud.TxtFastGenTimeLeft.GameObject.ActiveSelf);
+        Assert.False(game.Hud.FastGenIcon!.ActiveSelf);
+        Assert.False(game.Hud.GOTextBtnFastGen!.ActiveSelf);
         Assert.True(game.Hud.PrgFastGenActive!.GameObject.ActiveInHierarchy);
 
         game.RunGame(6.02);
-        Assert.True(game.Shows("59:59"));
+        Assert.Equal("59:59", game.Hud.TxtFastGenTimeLeft.Value);
         Assert.Equal(3599, game.Data.TimeFastGen);
     }
 
@@ -74,7 +75,7 @@ public sealed class FastGenTests
         Assert.NotSame(spawner, game.Battle.CSpawnPlantAuto);
         Assert.Equal(40, game.Data.TimeFastGen);
         game.Step();
-        Assert.True(game.Shows("00:40"));
+        Assert.Equal("00:40", game.Hud.TxtFastGenTimeLeft!.Value);
 
         // The cycle under way was dropped: the next plant comes after a short one, not after 15 s.
         var second = game.WaitForPlantOn(1, 2);
@@ -84,8 +85,8 @@ public sealed class FastGenTests
         game.RunGame(40 - (game.GameTime - started) + 0.1);
         Assert.False(game.Battle.FastGen);
         Assert.Equal(0, game.Data.TimeFastGen);
-        Assert.False(game.Hud.TxtFastGenTimeLeft!.GameObject.ActiveInHierarchy);
-        Assert.True(game.Hud.FastGenIcon!.ActiveInHierarchy);
+        Assert.False(game.Hud.TxtFastGenTimeLeft!.GameObject.ActiveSelf);
+        Assert.True(game.Hud.FastGenIcon!.ActiveSelf);
         Assert.False(game.Hud.PrgFastGenActive!.GameObject.ActiveInHierarchy);
 
         // The short cycle under way when it ended keeps its length; the next is the normal 15 s.
@@ -105,13 +106,17 @@ public sealed class FastGenTests
         game.Step(2);
 
         Assert.False(game.Battle.FastGen);
-        Assert.True(game.Hud.FastGenIcon!.ActiveInHierarchy);
+        Assert.True(game.Hud.FastGenIcon!.ActiveSelf);
     }
 
     [Fact]
     public void The_button_shows_the_owned_boosts()
     {
-        using var game = SpawningFixture.Start(gd => gd.BoostFastGen = 3);
+        using var game = SpawningFixture.Start(gd =>
+        {
+            gd.BoostFastGen = 3;
+            gd.CurrentStage = 3;
+        });
         game.Hud.UpdateFastGenBtn();
         game.Step();
 

@@ -110,7 +110,10 @@ public sealed class HintHandTests
             ready: f =>
             {
                 f.Host.Prefs.SetInt(DataFactory.DoneHardTutKey, 1);
-                f.Hud.BtnAddPlant = QuickBuyButton(f, interactable);
+                if (!interactable)
+                {
+                    f.Data.Gold = 0;
+                }
             });
         var tap = game.Hud.GOHandTapQuickBuy!;
 
@@ -224,12 +227,4 @@ public sealed class HintHandTests
     }
 
     private static Vector2 Near(int slot) => BoardLayout.SlotCenter(slot) + UIController.HandOffset;
-
-    /// <summary>A stand-in for the quick-buy button the HUD will have: a game button in the bottom bar.</summary>
-    private static ScaleButton QuickBuyButton(SpawningFixture game, bool interactable)
-    {
-        var button = HudWidgets.Button(game.Hud.RtBottomUI!.GameObject, "QuickBuy", "Buy", Art.Hud.HudArt.ButtonGreen, 0f, new Vector2(0.5f), Vector2.Zero, new Vector2(150f, 90f), null);
-        button.interactable = interactable;
-        return button;
-    }
 }

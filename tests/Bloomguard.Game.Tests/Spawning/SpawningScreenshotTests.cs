@@ -24,6 +24,7 @@ public sealed class SpawningScreenshotTests
         save.HighestPlantLevel = 6;
         save.TimeFastGen = 200;
         save.BoostFastGen = 2;
+        save.DoneFastGenTut = true;
         new[] { 4, 6, 4, 2, -1, 1 }.CopyTo(save.GridPlant, 0);
         using var shots = new ShotFolder("BLOOMGUARD_SPAWN_SHOT");
         using var window = Screens.Window();
@@ -36,7 +37,7 @@ public sealed class SpawningScreenshotTests
         var picture = run.Shoot(shots.File("spawning.png"));
 
         Screens.AssertWholeScreen(picture);
-        Assert.InRange(picture.Share(Screens.Inset(button, 24f), Screens.IsSun), 0.25, 1.0);
+        Assert.InRange(picture.Share(Screens.Inset(button, 6f), Screens.IsSun), 0.2, 1.0);
         Assert.True(hud.TxtFastGenTimeLeft!.GameObject.ActiveInHierarchy);
         Assert.True(run.Headless.Renderer.ShowsText(hud.TxtFastGenTimeLeft.Value));
         Assert.InRange(hud.PrgFastGen.FillAmount, 0.01f, 1f);

@@ -1,9 +1,8 @@
-using Bloomguard.Game.Pending;
 using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.UI;
 
-// The HUD members and popups the board calls; the HUD's buttons and the popups replace each with the real one.
+// The HUD members and popups the board calls; the popups replace each with the real one.
 public sealed partial class UIController
 {
     private UnlockSlotPanel? _pendingUnlockSlotPanel;

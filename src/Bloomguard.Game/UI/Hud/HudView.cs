@@ -7,8 +7,9 @@ using GameSafeArea = Bloomguard.Game.UI.SafeArea;
 namespace Bloomguard.Game.UI.Hud;
 
 /// <summary>
-/// The HUD canvas: the top bar with the gold, gem and water counters, the wave badge, the
-/// battle's banners and the bottom bar the spawning parts sit in. Bound to the
+/// The HUD canvas: the top bar with the gold, gem and water counters and the settings button,
+/// the band under it (shop and plant shop, the stage timeline, lab and skills), the battle's
+/// banners and the bottom bar (boosts, quick buy, the native ad's corner). Bound to the
 /// <see cref="UIController"/> in one place.
 /// </summary>
 public static class HudView
@@ -21,13 +22,12 @@ public static class HudView
     /// <summary>The counters' row starts this far in from the bar's left edge and top.</summary>
     public static readonly Padding TopBarMargins = new(24f, 28f, 24f, 0f);
 
-    /// <summary>How far below the top the wave badge and the banners sit.</summary>
-    public const float WaveBadgeTop = 142f;
+    /// <summary>How far below the top the banners sit.</summary>
     public const float BannerTop = 470f;
 
     /// <summary>The bottom bar's height and its lift off the screen's foot.</summary>
-    public const float BottomBarHeight = 120f;
-    public const float BottomBarLift = 50f;
+    public const float BottomBarHeight = 160f;
+    public const float BottomBarLift = 10f;
 
     /// <summary>Makes the HUD under <paramref name="root"/> (the HUD canvas) and binds it to <paramref name="hud"/>.</summary>
     public static GameObject Build(GameObject root, UIController hud)
@@ -36,8 +36,8 @@ public static class HudView
         safe.RectTransform().Stretch();
         safe.AddComponent<GameSafeArea>();
 
-        BuildTopBar(safe);
-        BuildWaveBadge(safe);
+        BuildTopBar(safe, hud);
+        TopBandView.Build(safe, hud);
         Banner(safe, "AnimSuccess", HudArt.BannerWin, "WAVE_CLEARED");
         Banner(safe, "AnimDefeat", HudArt.BannerLose, "WAVE_LOST");
 
@@ -46,12 +46,13 @@ public static class HudView
         bottom.Pivot = new Vector2(0.5f, 1f);
         bottom.SizeDelta = new Vector2(0f, BottomBarHeight);
         bottom.AnchoredPosition = new Vector2(0f, -BottomBarLift);
+        BottomBarView.Build(bottom.GameObject, hud);
 
         Bind(hud, safe);
         return safe;
     }
 
-    private static void BuildTopBar(GameObject safe)
+    private static void BuildTopBar(GameObject safe, UIController hud)
     {
         var bar = safe.UiChild(TopBar);
         var rect = bar.RectTransform();
@@ -67,9 +68,31 @@ public static class HudView
         row.Padding = TopBarMargins;
         row.Spacing = 22f;
         row.ChildAlignment = TextAnchor.UpperLeft;
-        Counter(bar, Gold, HudArt.CoinIcon, 236f);
-        Counter(bar, Gem, HudArt.GemIcon, 190f);
-        Counter(bar, Water, HudArt.WaterIcon, 190f);
+        Counter(bar, Gold, HudArt.CoinIcon, 226f);
+        Counter(bar, Gem, HudArt.GemIcon, 186f);
+        Counter(bar, Water, HudArt.WaterIcon, 150f);
+
+        // The gem pill opens the shop's gems, the water pill its water; the video badge on the
+        // gem pill's end pays a few gems.
+        CounterButton(bar.FindChild(Gem)!, () => hud.ShopPanel.OnGemShop());
+        CounterButton(bar.FindChild(Water)!, () => hud.ShopPanel.OnOpenWater());
+        var watch = HudWidgets.Button(bar.FindChild(Gem)!, "BtnWatchGem", string.Empty, HudIcons.FreeGem, 0f, new Vector2(1f, 0.5f), new Vector2(12f, 0f), new Vector2(50f, 50f), hud.WatchGemAd);
+        watch.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+
+        var settings = HudWidgets.Button(safe, "BtnSetting", string.Empty, HudIcons.FaceInk, 0f, new Vector2(1f, 0f), new Vector2(-14f, TopBarMargins.Top - 4f), new Vector2(64f, 64f), () => hud.SettingPanel.OnOpen());
+        HudWidgets.Picture(settings.GameObject, "Icon", HudIcons.Settings, new Vector2(0.5f), Vector2.Zero, new Vector2(44f, 44f));
+    }
+
+    // The whole pill takes the tap; a clear face so the pill's own picture shows.
+    private static void CounterButton(GameObject counter, Action onClick)
+    {
+        var button = counter.AddComponent<Button>();
+        button.OnClick += onClick;
+        var face = counter.AddComponent<Image>();
+        face.Color = Color.Clear;
+        var scale = counter.AddComponent<ScaleButton>();
+        scale.Btn = button;
+        scale.isNotScale = true;
     }
 
     /// <summary>A counter: a dark pill with the amount, its icon overlapping the pill's left end.</summary>
@@ -84,15 +107,6 @@ public static class HudView
         text.BestFit = true;
         text.MinFontSize = 22f;
         HudWidgets.Picture(group, "Icon" + name, icon, new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(74f, 74f));
-    }
-
-    private static void BuildWaveBadge(GameObject safe)
-    {
-        var badge = safe.UiChild("WaveBadge");
-        badge.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, WaveBadgeTop), new Vector2(210f, 54f));
-        HudWidgets.Sliced(badge, "Pill", HudArt.CounterPill, HudArt.PillBorder).RectTransform.Stretch();
-        HudWidgets.Caption(badge, "Caption", "WAVE", 22f, HudPalette.GoldLight, TextAnchor.MiddleLeft).RectTransform.Stretch(26f, 0f, 100f, 2f);
-        HudWidgets.Label(badge, "TxtWave", string.Empty, 32f, HudPalette.CounterText, TextAnchor.MiddleRight).RectTransform.Stretch(100f, 0f, 26f, 2f);
     }
 
     /// <summary>A ribbon with its words that pops in each time it is shown.</summary>
@@ -126,7 +140,10 @@ public static class HudView
         hud.TfIconGold = bar.Find($"{Gold}/Icon{Gold}")!.Transform;
         hud.TfIconGem = bar.Find($"{Gem}/Icon{Gem}")!.Transform;
         hud.TfIconWater = bar.Find($"{Water}/Icon{Water}")!.Transform;
-        hud.TxtWave = safe.Find("WaveBadge/TxtWave")!.GetComponent<Text>()!;
+        hud.BtnAddGem = bar.FindChild(Gem)!.GetComponent<ScaleButton>();
+        hud.BtnWatchGem = bar.Find($"{Gem}/BtnWatchGem")!.GetComponent<ScaleButton>();
+        hud.GOBtnFreeGems = hud.BtnWatchGem!.GameObject;
+        hud.BtnSetting = safe.FindChild("BtnSetting")!.GetComponent<ScaleButton>();
         hud.AnimSuccess = safe.FindChild("AnimSuccess")!;
         hud.AnimDefeat = safe.FindChild("AnimDefeat")!;
         hud.RtBottomUI = safe.FindChild("BottomUI")!.GetComponent<RectTransform>();

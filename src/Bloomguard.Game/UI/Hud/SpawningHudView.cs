@@ -7,9 +7,10 @@ using Bloomguard.Game.Art.Hud;
 namespace Bloomguard.Game.UI.Hud;
 
 /// <summary>
-/// What automatic spawning shows in the HUD's bottom bar: the spawn bar and the
-/// fast-generation button side by side, and the hand that taps the quick-buy button. Bound to
-/// the <see cref="UIController"/> in one place.
+/// What automatic spawning shows in the HUD's bottom bar: the spawn bar over the boost buttons,
+/// the fast-generation button in its slot between them (with its lock, its countdown and its
+/// stock), and the hand that taps the quick-buy button. Bound to the
+/// <see cref="UIController"/> in one place.
 /// </summary>
 public static class SpawningHudView
 {
@@ -22,26 +23,27 @@ public static class SpawningHudView
 
     public static readonly Vector2 HandOnPlant = new(8f, -34f);
 
-    public static readonly Vector2 SpawnBarSize = new(300f, 44f);
-
-    public static readonly Vector2 FastGenButtonSize = new(112f, 112f);
-
     public static void Build(GameObject bottom, UIController hud)
     {
-        // The bar and the button stand on the bottom bar's foot, centred together.
-        var row = HudWidgets.Row(bottom, "SpawnRow", spacing: 36f);
-        row.ChildAlignment = TextAnchor.LowerCenter;
-        row.GameObject.RectTransform().Place(new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        BuildSpawnBar(row.GameObject);
-        BuildFastGenButton(row.GameObject, hud);
-        BuildQuickBuyTap(bottom);
-        Bind(hud, bottom);
+        var column = bottom.Find("Bar/" + BottomBarView.BoostColumn);
+        var quickBuy = bottom.Find("Bar/" + BottomBarView.QuickBuy);
+        if (column == null || quickBuy == null)
+        {
+            Log.Error("The bottom bar has no boost column or quick-buy button: the spawn bar and the fast-generation button are not shown.");
+            return;
+        }
+
+        BuildSpawnBar(column.FindChild(BottomBarView.SpawnBarSlot)!);
+        var slot = column.Find(BottomBarView.BoostRow + "/" + BottomBarView.FastGenSlot)!;
+        BuildFastGenButton(slot, hud);
+        BuildQuickBuyTap(quickBuy);
+        Bind(hud, slot, column, quickBuy);
     }
 
-    private static void BuildSpawnBar(GameObject row)
+    private static void BuildSpawnBar(GameObject slot)
     {
-        var bar = row.UiChild(SpawnBar);
-        bar.RectTransform().SetSize(SpawnBarSize);
+        var bar = slot.UiChild(SpawnBar);
+        bar.RectTransform().Stretch(18f, 2f, 0f, 2f);
         HudWidgets.Sliced(bar, "Track", SpawningHudArt.BarTrack, SpawningHudArt.TrackBorder).RectTransform.Stretch(26f, 0f, 0f, 0f);
         Fill(bar, "PrgFastGen", SpawningHudArt.BarFill);
         Fill(bar, "PrgFastGenActive", SpawningHudArt.BarFillFast).GameObject.SetActive(false);
@@ -60,31 +62,31 @@ public static class SpawningHudView
         return image;
     }
 
-    private static void BuildFastGenButton(GameObject row, UIController hud)
+    private static void BuildFastGenButton(GameObject slot, UIController hud)
     {
-        var button = HudWidgets.Button(row, FastGenButton, string.Empty, SpawningHudArt.ButtonFace, 0f, new Vector2(0.5f), Vector2.Zero, FastGenButtonSize, hud.OnFastGenButton);
+        HudButtonView.Glow(slot, "GOEffectFastGenBtn", BottomBarView.BoostFace).RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(BottomBarView.BoostFace * 1.6f, BottomBarView.BoostFace * 1.6f));
+        var ring = new GameObject("SkeBtnFastGen1", slot);
+        ring.Transform.LocalPosition = new Vector2(0f, (BottomBarView.BoostFace / 2f) - (BottomBarView.BoostSlotSize.Y / 2f));
+        var skeleton = ring.AddComponent<Skeleton>();
+        skeleton.Data = HudButtonSkeletons.FastRing;
+        skeleton.UpdateMode = TimeKind.Real;
+        skeleton.Transform.LocalScale = new Vector2(BottomBarView.BoostFace / 116f);
+
+        var button = BottomBarView.Boost(slot, FastGenButton, SpawningHudArt.ButtonFace, null, "FAST", hud.OnFastGenButton);
         var obj = button.GameObject;
-        HudWidgets.Picture(obj, "FastGenIcon", SpawningHudArt.FastIcon, new Vector2(0.5f), new Vector2(0f, -17f), new Vector2(62f, 62f));
-        HudWidgets.Caption(obj, "TextBtnFastGen", "FAST", 22f, HudPalette.CounterText)
-            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -9f), new Vector2(100f, 28f));
-
-        var pill = HudWidgets.Picture(obj, "TimeLeft", SpawningHudArt.TimerPill, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(104f, 38f));
-        var time = HudWidgets.Label(pill.GameObject, "TxtFastGenTimeLeft", string.Empty, 26f, HudPalette.GoldLight);
-        time.RectTransform.Stretch(4f, 0f, 4f, 3f);
-        time.BestFit = true;
-        time.MinFontSize = 16f;
-        pill.GameObject.SetActive(false);
-
-        var badge = HudWidgets.Picture(obj, "FastGenQty", SpawningHudArt.Badge, new Vector2(1f, 0f), new Vector2(4f, -2f), new Vector2(40f, 40f));
-        HudWidgets.Label(badge.GameObject, "TxtFastGenBoostQty", "0", 22f, HudPalette.CounterText).RectTransform.Stretch(0f, 0f, 0f, 2f);
-        badge.GameObject.SetActive(false);
+        HudWidgets.Picture(obj, "FastGenIcon", SpawningHudArt.FastIcon, new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(50f, 50f)).GameObject.SetSiblingIndex(0);
+        HudButtonView.Breathing(obj);
+        var time = BottomBarView.ClockPill(obj, "TxtFastGenTimeLeft");
+        time.GameObject.Parent!.Name = "TimeLeft";
+        HudButtonView.Badge(obj, "FastGenQty", "TxtFastGenBoostQty");
+        BottomBarView.LockPill(obj, "TxtBtnFastGenUnlock");
     }
 
-    private static void BuildQuickBuyTap(GameObject bottom)
+    private static void BuildQuickBuyTap(GameObject quickBuy)
     {
-        // Over the middle of the bottom bar, where the quick-buy button stands.
-        var holder = bottom.UiChild(HandTapQuickBuy);
-        holder.RectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), Vector2.Zero);
+        // On the plant the quick-buy button sells.
+        var holder = quickBuy.UiChild(HandTapQuickBuy);
+        holder.RectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(18f, -4f), Vector2.Zero);
         var hand = HandPicture(holder);
         var tap = hand.GameObject.AddComponent<Animator>();
         tap.AddState("Tap", 0.8f, static (target, t) =>
@@ -116,18 +118,24 @@ public static class SpawningHudView
     }
 
     /// <summary>The HUD's fields, from the parts' names.</summary>
-    private static void Bind(UIController hud, GameObject bottom)
+    private static void Bind(UIController hud, GameObject slot, GameObject column, GameObject quickBuy)
     {
-        var bar = bottom.Find("SpawnRow/" + SpawnBar)!;
+        var bar = column.Find(BottomBarView.SpawnBarSlot + "/" + SpawnBar)!;
         hud.PrgFastGen = bar.FindChild("PrgFastGen")!.GetComponent<Image>();
         hud.PrgFastGenActive = bar.FindChild("PrgFastGenActive")!.GetComponent<Image>();
-        var button = bottom.Find("SpawnRow/" + FastGenButton)!;
+        var button = slot.FindChild(FastGenButton)!;
         hud.BtnFastGen = button.GetComponent<ScaleButton>();
+        hud.AnimFastGenBtn = button.GetComponent<Animator>();
+        hud.GOEffectFastGenBtn = slot.FindChild("GOEffectFastGenBtn");
+        hud.SkeBtnFastGen1 = slot.FindChild("SkeBtnFastGen1")!.GetComponent<Skeleton>();
         hud.FastGenIcon = button.FindChild("FastGenIcon");
-        hud.GOTextBtnFastGen = button.FindChild("TextBtnFastGen");
+        hud.imgBtnFastGen2 = hud.FastGenIcon!.GetComponent<Image>();
+        hud.imgBtnFastGen3 = button.FindChild("LockPill")!.GetComponent<Image>();
+        hud.TxtBtnFastGenUnlock = button.Find("LockPill/TxtBtnFastGenUnlock")!.GetComponent<Text>();
+        hud.GOTextBtnFastGen = button.FindChild("Text" + FastGenButton);
         hud.TxtFastGenTimeLeft = button.Find("TimeLeft/TxtFastGenTimeLeft")!.GetComponent<Text>();
         hud.TxtFastGenBoostQty = button.Find("FastGenQty/TxtFastGenBoostQty")!.GetComponent<Text>();
         hud.GOTextFastGenQty = button.FindChild("FastGenQty");
-        hud.GOHandTapQuickBuy = bottom.FindChild(HandTapQuickBuy);
+        hud.GOHandTapQuickBuy = quickBuy.FindChild(HandTapQuickBuy);
     }
 }
