@@ -38,6 +38,7 @@ public static partial class GameScene
         BuildSpawning(scene, world);
         BuildAds(scene);
         BuildClaimPopups(scene);
+        BuildBoostPopups(scene);
     }
 
     /// <summary>The kept managers, when the game scene starts without the loading scene before it.</summary>
@@ -60,4 +61,7 @@ public static partial class GameScene
 
     /// <summary>The reward-claim popups: stage lost, new plant, offline earnings.</summary>
     static partial void BuildClaimPopups(Scene scene);
+
+    /// <summary>The timed boost popups and the streak bar.</summary>
+    static partial void BuildBoostPopups(Scene scene);
 }
