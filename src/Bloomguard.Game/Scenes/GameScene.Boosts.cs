@@ -6,14 +6,18 @@ using Bloomguard.Game.UI.Panels;
 
 namespace Bloomguard.Game.Scenes;
 
-// The timed boost popups under the HUD's popup layer, and above them the streak bar and the
-// bursts of boosts spent from the HUD, on a canvas of their own that stays up all scene long.
+// The timed boost popups under the HUD's popup layer; above them the streak bar, on a canvas
+// of its own that stays up all scene long; under them the bursts of boosts spent from the HUD.
 public static partial class GameScene
 {
     /// <summary>Over the popups (the bar lies on the offer it belongs to), under the chapter cloud.</summary>
     public const int BoostOrder = Layers.Popups + 10;
 
+    /// <summary>Over the HUD and its flying icons, under the popups: a popup opening covers a burst.</summary>
+    public const int BoostEffectsOrder = Layers.Popups - 10;
+
     public const string BoostCanvas = "BoostCanvas";
+    public const string BoostEffectsCanvas = "BoostEffectsCanvas";
 
     static partial void BuildBoostPopups(Scene scene)
     {
@@ -25,10 +29,8 @@ public static partial class GameScene
             return;
         }
 
-        var canvas = Canvas.Create(BoostCanvas, BoostOrder).GameObject;
-        var effects = canvas.UiChild("Effects");
-        effects.RectTransform().Stretch();
-        ProgressbarView.Build(canvas);
+        ProgressbarView.Build(Canvas.Create(BoostCanvas, BoostOrder).GameObject);
+        var effects = Canvas.Create(BoostEffectsCanvas, BoostEffectsOrder).GameObject;
 
         hud.AngryPanel = AngryPanelView.Build(layer, effects);
         hud.AutoMergePanel = AutoMergePanelView.Build(layer, effects);

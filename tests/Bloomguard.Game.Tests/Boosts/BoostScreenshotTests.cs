@@ -82,6 +82,49 @@ public sealed class BoostScreenshotTests
         Assert.InRange(picture.Share(Screens.Inset(gemMarker, 14f), c => c.R > 180 && c.G > 130 && c.B < 120 || c.B > 160), 0.5, 1.0);
     }
 
+    [DisplayFact]
+    public void The_free_gift_shows_its_one_green_button_and_no_streak_bar()
+    {
+        using var shots = new ShotFolder("BLOOMGUARD_BOOST_SHOTS");
+        using var window = Screens.Window();
+        using var run = GameRun.Start(new GameRunOptions { Save = Save(), Seed = 3, Window = window });
+        run.RunUntilStarted();
+        var popup = run.Hud.FastGenPanel!;
+
+        popup.OnOpenFree();
+        run.Headless.RunRealFor(0.6);
+        var rect = popup.GameObject.RectTransform().WorldRect;
+        var free = Screens.RectOf(popup.BtnFree!.GameObject);
+        var picture = run.Shoot(shots.File("fast-gen-free.png"));
+
+        Assert.False(Bar(run).imgProgressbar!.GameObject.ActiveSelf);
+        Assert.False(popup.NotFree!.ActiveSelf);
+        Assert.InRange(picture.Share(Screens.Inset(free, 20f), Screens.IsLeaf), 0.3, 1.0);
+        Assert.True(free.Bottom + 30f < rect.Bottom, "The free button sits on the popup's foot.");
+    }
+
+    [DisplayFact]
+    public void A_boost_spent_from_the_stock_bursts_over_the_board()
+    {
+        using var shots = new ShotFolder("BLOOMGUARD_BOOST_SHOTS");
+        using var window = Screens.Window();
+        var save = Save();
+        save.BoostAutoMerge = 1;
+        save.TimeAutoMerge = 0;
+        using var run = GameRun.Start(new GameRunOptions { Save = save, Seed = 3, Window = window });
+        run.RunUntilStarted();
+        var panel = run.Hud.AutoMergePanel!;
+
+        panel.OnOpenNormal();
+        run.Headless.RunRealFor(0.4);
+        var burst = Screens.RectOf(panel.GOEffectUse!);
+        var picture = run.Shoot(shots.File("use-burst.png"));
+
+        Assert.False(panel.IsOpen);
+        Assert.InRange(burst.Bottom, 800f, 1100f);
+        Assert.InRange(picture.Share(Screens.Inset(burst, 90f), c => c.R > 200 && c.G > 150), 0.3, 1.0);
+    }
+
     private static Progressbar Bar(GameRun run) =>
         run.Host.Scenes.ActiveScene.FindRoot(Scenes.GameScene.BoostCanvas)!.GetComponentInChildren<Progressbar>()!;
 

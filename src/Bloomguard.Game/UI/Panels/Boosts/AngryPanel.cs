@@ -101,9 +101,9 @@ public sealed class AngryPanel : TimedBoostPanel
 
     private void OfferDoubleRichTut()
     {
-        if (!dm.GD.DoneDoubleRichTut && TutorialController.IsRegistered)
+        if (!dm.GD.DoneDoubleRichTut)
         {
-            tc.ShowDoubleRichTut();
+            OfferTutorial(nameof(TutorialController.ShowDoubleRichTut), static t => t.ShowDoubleRichTut());
         }
     }
 }

@@ -132,9 +132,9 @@ public sealed class FastGenPanel : TimedBoostPanel
     private void OfferAutoMergeTut()
     {
         var gd = dm.GD;
-        if (!gd.DoneAutoMergeTut && gd.ShowAutoMergeTut && TutorialController.IsRegistered)
+        if (!gd.DoneAutoMergeTut && gd.ShowAutoMergeTut)
         {
-            tc.ShowAutoMergeTut();
+            OfferTutorial(nameof(TutorialController.ShowAutoMergeTut), static t => t.ShowAutoMergeTut());
         }
     }
 }

@@ -4,7 +4,9 @@ using Bloomguard.Engine.UI;
 using Bloomguard.Game.Ads;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Data;
+using Bloomguard.Game.GamePlay.Tutorials;
 using Bloomguard.Game.Language;
+using Bloomguard.Game.Pending;
 using Bloomguard.Game.ProgressBar;
 using Bloomguard.Game.Tracking;
 using Vuro.Analytics;
@@ -360,6 +362,19 @@ public abstract class TimedBoostPanel : PanelUIController
 
         // The gems are saved as they are paid; the seconds they bought must not be lost with a crash.
         DataFactory.Instance?.Save(false);
+    }
+
+    /// <summary>Starts a feature tutorial by its entry, or notes that the tutorial is not in the scene.</summary>
+    protected static void OfferTutorial(string entry, Action<TutorialController> show)
+    {
+        if (TutorialController.IsRegistered)
+        {
+            show(TutorialController.Instance!);
+        }
+        else
+        {
+            PendingCall.Log("TutorialController." + entry + ": the tutorial is not in the scene; nothing is shown");
+        }
     }
 
     /// <summary>The skill value that lengthens this boost, truncated.</summary>
