@@ -2,7 +2,6 @@ using Bloomguard.Engine;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.GamePlay;
 using Bloomguard.Game.GamePlay.Tutorials;
-using Bloomguard.Game.Language;
 using Bloomguard.Game.ProgressBar;
 
 namespace Bloomguard.Game.UI.Panels;
@@ -16,10 +15,17 @@ public sealed class AngryPanel : TimedBoostPanel
 {
     public const int SkillId = 100008;
     public const int GemPriceValue = 3;
-    public const string AddTimeKey = "FAST_GIFT_DES_2";
     public const float DoubleRichTutSeconds = 5f;
 
-    private static readonly BoostNames AngryNames = new("AngryBoost", "BuyAngryBoost", "AngryBoost", "buy_angry_boost", "AngryBoost");
+    private static readonly BoostSpec Spec = new(
+        TypeBooster.OnAngry,
+        GemPriceValue,
+        new BoostNames("AngryBoost", "BuyAngryBoost", "AngryBoost", "buy_angry_boost", "AngryBoost"),
+        static d => d.TimeAngry,
+        static (d, v) => d.TimeAngry = v,
+        static d => d.BoostAngry,
+        static (d, v) => d.BoostAngry = v,
+        static c => c.closeAngryBoostPopup);
 
     /// <summary>Shown when the clock is empty.</summary>
     public GameObject? TextAngry;
@@ -28,37 +34,15 @@ public sealed class AngryPanel : TimedBoostPanel
 
     private Action? _doubleRichTut;
 
-    public override bool ignoreDisplayCollapsibleBanner =>
-        GamePlayResource.Instance is { } hub && hub.collapsibeBannerConfig.useCollapsibeBanner && hub.collapsibeBannerConfig.closeAngryBoostPopup;
-
-    protected override int Clock
+    public AngryPanel()
+        : base(Spec)
     {
-        get => dm.TimeAngry;
-        set => dm.TimeAngry = value;
     }
-
-    protected override int Owned
-    {
-        get => dm.BoostAngry;
-        set => dm.BoostAngry = value;
-    }
-
-    protected override int GemPrice => GemPriceValue;
-
-    protected override TypeBooster Kind => TypeBooster.OnAngry;
-
-    protected override BoostNames Names => AngryNames;
 
     public override void CreateValue()
     {
         var config = gpr.BoosterConfig;
-        var skill = SkillSeconds(SkillId);
-        sec = config.AngryTime + skill;
-        totalsec = config.AngryMaxTime + skill;
-        if (TxtAddTime != null)
-        {
-            TxtAddTime.Value = GameText.Format(AddTimeKey, sec);
-        }
+        SetValuesWithSkill(config.AngryTime, config.AngryMaxTime, SkillId);
     }
 
     public override void OnTextChange()

@@ -14,9 +14,16 @@ namespace Bloomguard.Game.UI.Panels;
 public sealed class AutoMergePanel : TimedBoostPanel
 {
     public const int GemPriceValue = 3;
-    public const string AddTimeKey = "ADD_10_MINUTES";
 
-    private static readonly BoostNames AutoMergeNames = new("AutoMerge", "BuyAutoMergeBoost", "AutoMerge", "buy_auto_merge", "AutoMerge");
+    private static readonly BoostSpec Spec = new(
+        TypeBooster.OnAutoMerge,
+        GemPriceValue,
+        new BoostNames("AutoMerge", "BuyAutoMergeBoost", "AutoMerge", "buy_auto_merge", "AutoMerge"),
+        static d => d.TimeAutoMerge,
+        static (d, v) => d.TimeAutoMerge = v,
+        static d => d.BoostAutoMerge,
+        static (d, v) => d.BoostAutoMerge = v,
+        static c => c.closeAutoMergePopup);
 
     /// <summary>The idle words; the clock always shows instead.</summary>
     public GameObject? TextAutoMerge;
@@ -25,36 +32,15 @@ public sealed class AutoMergePanel : TimedBoostPanel
 
     public Text? TxtUnlock;
 
-    public override bool ignoreDisplayCollapsibleBanner =>
-        GamePlayResource.Instance is { } hub && hub.collapsibeBannerConfig.useCollapsibeBanner && hub.collapsibeBannerConfig.closeAutoMergePopup;
-
-    protected override int Clock
+    public AutoMergePanel()
+        : base(Spec)
     {
-        get => dm.TimeAutoMerge;
-        set => dm.TimeAutoMerge = value;
     }
-
-    protected override int Owned
-    {
-        get => dm.BoostAutoMerge;
-        set => dm.BoostAutoMerge = value;
-    }
-
-    protected override int GemPrice => GemPriceValue;
-
-    protected override TypeBooster Kind => TypeBooster.OnAutoMerge;
-
-    protected override BoostNames Names => AutoMergeNames;
 
     public override void CreateValue()
     {
         var config = gpr.BoosterConfig;
-        sec = config.AutoMergeTime;
-        totalsec = config.AutoMergeMaxTime;
-        if (TxtAddTime != null)
-        {
-            TxtAddTime.Value = GameText.Format(AddTimeKey, sec / 60);
-        }
+        SetValues(config.AutoMergeTime, config.AutoMergeMaxTime, GameText.Format(MinutesKey, config.AutoMergeTime / 60));
     }
 
     public override void OnTextChange()

@@ -9,45 +9,31 @@ namespace Bloomguard.Game.UI.Panels;
 public sealed class DoubleRichPanel : TimedBoostPanel
 {
     public const int GemPriceValue = 3;
-    public const string AddTimeKey = "ADD_10_MINUTES";
 
-    private static readonly BoostNames DoubleRichNames = new("X2Boost", "BuyDoubleRichBoost", "X2Boost", "buy_double_rich", "DoubleRickBoost");
+    private static readonly BoostSpec Spec = new(
+        TypeBooster.OnDouble,
+        GemPriceValue,
+        new BoostNames("X2Boost", "BuyDoubleRichBoost", "X2Boost", "buy_double_rich", "DoubleRickBoost"),
+        static d => d.TimeDoubleRich,
+        static (d, v) => d.TimeDoubleRich = v,
+        static d => d.BoostDoubleRich,
+        static (d, v) => d.BoostDoubleRich = v,
+        static c => c.closeX2BoostPopup);
 
     /// <summary>Shown when the clock is empty.</summary>
     public GameObject? TextDoubleRich;
 
     public ScaleButton? BtnDoubleRichFree;
 
-    public override bool ignoreDisplayCollapsibleBanner =>
-        GamePlayResource.Instance is { } hub && hub.collapsibeBannerConfig.useCollapsibeBanner && hub.collapsibeBannerConfig.closeX2BoostPopup;
-
-    protected override int Clock
+    public DoubleRichPanel()
+        : base(Spec)
     {
-        get => dm.TimeDoubleRich;
-        set => dm.TimeDoubleRich = value;
     }
-
-    protected override int Owned
-    {
-        get => dm.BoostDoubleRich;
-        set => dm.BoostDoubleRich = value;
-    }
-
-    protected override int GemPrice => GemPriceValue;
-
-    protected override TypeBooster Kind => TypeBooster.OnDouble;
-
-    protected override BoostNames Names => DoubleRichNames;
 
     public override void CreateValue()
     {
         var config = gpr.BoosterConfig;
-        sec = config.DoubleRichTime;
-        totalsec = config.DoubleRichMaxTime;
-        if (TxtAddTime != null)
-        {
-            TxtAddTime.Value = GameText.Format(AddTimeKey, config.DoubleRichTime / 60f);
-        }
+        SetValues(config.DoubleRichTime, config.DoubleRichMaxTime, GameText.Format(MinutesKey, config.DoubleRichTime / 60f));
     }
 
     public override void OnTextChange()

@@ -3,7 +3,6 @@ using Bloomguard.Engine.UI;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.GamePlay;
 using Bloomguard.Game.GamePlay.Tutorials;
-using Bloomguard.Game.Language;
 using Bloomguard.Game.ProgressBar;
 
 namespace Bloomguard.Game.UI.Panels;
@@ -17,12 +16,19 @@ public sealed class FastGenPanel : TimedBoostPanel
 {
     public const int SkillId = 100007;
     public const int GemPriceValue = 4;
-    public const string AddTimeKey = "FAST_GIFT_DES_2";
     public const string BuyEvent = "BuyGenPlantBoost";
     public const float AutoMergeFlagSeconds = 4f;
     public const float AutoMergeTutSeconds = 5f;
 
-    private static readonly BoostNames FastGenNames = new("GenPlantBoost", BuyEvent, "GenPlantBoost", "buy_fast_gen", "GenPlantBoost");
+    private static readonly BoostSpec Spec = new(
+        TypeBooster.OnFastGen,
+        GemPriceValue,
+        new BoostNames("GenPlantBoost", BuyEvent, "GenPlantBoost", "buy_fast_gen", "GenPlantBoost"),
+        static d => d.TimeFastGen,
+        static (d, v) => d.TimeFastGen = v,
+        static d => d.BoostFastGen,
+        static (d, v) => d.BoostFastGen = v,
+        static c => c.closeGenPlantBoostPopup);
 
     public ScaleButton? BtnFree;
 
@@ -31,37 +37,15 @@ public sealed class FastGenPanel : TimedBoostPanel
     private Action? _flagAutoMergeTut;
     private Action? _offerAutoMergeTut;
 
-    public override bool ignoreDisplayCollapsibleBanner =>
-        GamePlayResource.Instance is { } hub && hub.collapsibeBannerConfig.useCollapsibeBanner && hub.collapsibeBannerConfig.closeGenPlantBoostPopup;
-
-    protected override int Clock
+    public FastGenPanel()
+        : base(Spec)
     {
-        get => dm.TimeFastGen;
-        set => dm.TimeFastGen = value;
     }
-
-    protected override int Owned
-    {
-        get => dm.BoostFastGen;
-        set => dm.BoostFastGen = value;
-    }
-
-    protected override int GemPrice => GemPriceValue;
-
-    protected override TypeBooster Kind => TypeBooster.OnFastGen;
-
-    protected override BoostNames Names => FastGenNames;
 
     public override void CreateValue()
     {
         var config = gpr.BoosterConfig;
-        var skill = SkillSeconds(SkillId);
-        sec = config.FastGenTime + skill;
-        totalsec = config.FastGenMaxTime + skill;
-        if (TxtAddTime != null)
-        {
-            TxtAddTime.Value = GameText.Format(AddTimeKey, sec);
-        }
+        SetValuesWithSkill(config.FastGenTime, config.FastGenMaxTime, SkillId);
     }
 
     /// <summary>The bar is measured against the table's cap, without the skill's part.</summary>

@@ -17,9 +17,16 @@ public sealed class SlowDownPanel : TimedBoostPanel
     public const int Seconds = 60;
     public const int MaxSeconds = 300;
     public const int GemPriceValue = 3;
-    public const string AddTimeKey = "ADD_10_MINUTES";
 
-    private static readonly BoostNames SlowDownNames = new(null, null, null, null, null);
+    private static readonly BoostSpec Spec = new(
+        TypeBooster.unset,
+        GemPriceValue,
+        new BoostNames(null, null, null, null, null),
+        static d => d.TimeSlowDown,
+        static (d, v) => d.TimeSlowDown = v,
+        static d => d.BoostSlowDown,
+        static (d, v) => d.BoostSlowDown = v,
+        null);
 
     /// <summary>Shown when the clock is empty, once the boost is unlocked.</summary>
     public GameObject? TextSlowDown;
@@ -28,33 +35,15 @@ public sealed class SlowDownPanel : TimedBoostPanel
 
     public Text? TxtUnlock;
 
-    protected override int Clock
+    public SlowDownPanel()
+        : base(Spec)
     {
-        get => dm.TimeSlowDown;
-        set => dm.TimeSlowDown = value;
     }
-
-    protected override int Owned
-    {
-        get => dm.BoostSlowDown;
-        set => dm.BoostSlowDown = value;
-    }
-
-    protected override int GemPrice => GemPriceValue;
-
-    protected override TypeBooster Kind => TypeBooster.unset;
-
-    protected override BoostNames Names => SlowDownNames;
 
     /// <summary>The fixed seconds per use and cap, and their text.</summary>
     public override void CreateValue()
     {
-        sec = Seconds;
-        totalsec = MaxSeconds;
-        if (TxtAddTime != null)
-        {
-            TxtAddTime.Value = GameText.Format(AddTimeKey, sec / 60f);
-        }
+        SetValues(Seconds, MaxSeconds, GameText.Format(MinutesKey, Seconds / 60f));
     }
 
     public override void OnTextChange()

@@ -4,6 +4,7 @@ using Bloomguard.Engine.UI;
 using Bloomguard.Game.Ads;
 using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Data;
+using Bloomguard.Game.Database;
 using Bloomguard.Game.GamePlay.Tutorials;
 using Bloomguard.Game.Language;
 using Bloomguard.Game.Pending;
@@ -28,6 +29,8 @@ public abstract class TimedBoostPanel : PanelUIController
     public const float EffectSeconds = 1f;
     public const string TimeLimitKey = "TIME_LIMIT";
     public const string UnlockAtKey = "TEXT_UNLOCK_AT";
+    public const string SecondsKey = "FAST_GIFT_DES_2";
+    public const string MinutesKey = "ADD_10_MINUTES";
     public const string UseNow = "useNow";
     public const string WatchVideo = "watchVideo";
     public const string UseGem = "useGem";
@@ -81,21 +84,51 @@ public abstract class TimedBoostPanel : PanelUIController
     private Action? _videoClosed;
     private Action? _hideEffect;
 
+    private readonly BoostSpec _spec;
+
+    protected TimedBoostPanel(BoostSpec spec) => _spec = spec ?? throw new ArgumentNullException(nameof(spec));
+
     /// <summary>The names the analytics use; null fields are not reported.</summary>
     protected sealed record BoostNames(string? Placement, string? AdsViewedSource, string? AdRewardSource, string? SpendSource, string? SpendDetail);
 
+    /// <summary>
+    /// What tells the members apart besides their texts and grants: the streak bar's kind
+    /// (<see cref="TypeBooster.unset"/> for none), the gem price, the analytics names, the clock
+    /// and the stock in the player data, and the collapsible-banner switch of the popup.
+    /// </summary>
+    protected sealed record BoostSpec(
+        TypeBooster Kind,
+        int GemPrice,
+        BoostNames Names,
+        Func<DataManager, int> GetTime,
+        Action<DataManager, int> SetTime,
+        Func<DataManager, int> GetOwned,
+        Action<DataManager, int> SetOwned,
+        Func<CollapsibeBannerConfig, bool>? BannerSwitch);
+
+    public override bool ignoreDisplayCollapsibleBanner =>
+        _spec.BannerSwitch is { } banner && GamePlayResource.Instance is { } hub
+        && hub.collapsibeBannerConfig.useCollapsibeBanner && banner(hub.collapsibeBannerConfig);
+
     /// <summary>The boost's clock in seconds.</summary>
-    protected abstract int Clock { get; set; }
+    protected int Clock
+    {
+        get => _spec.GetTime(dm);
+        set => _spec.SetTime(dm, value);
+    }
 
     /// <summary>Owned boosts.</summary>
-    protected abstract int Owned { get; set; }
+    protected int Owned
+    {
+        get => _spec.GetOwned(dm);
+        set => _spec.SetOwned(dm, value);
+    }
 
-    protected abstract int GemPrice { get; }
+    protected int GemPrice => _spec.GemPrice;
 
-    /// <summary>The streak bar's kind; <see cref="TypeBooster.unset"/> for a boost without one.</summary>
-    protected abstract TypeBooster Kind { get; }
+    protected TypeBooster Kind => _spec.Kind;
 
-    protected abstract BoostNames Names { get; }
+    protected BoostNames Names => _spec.Names;
 
     /// <summary>A video or a purchase is on its way: no other may start.</summary>
     public bool Settling => _videoOut || (IsOpen && btnGem is { interactable: false });
@@ -364,6 +397,17 @@ public abstract class TimedBoostPanel : PanelUIController
         DataFactory.Instance?.Save(false);
     }
 
+    /// <summary>The seconds per use, the cap, and the text of what one use adds.</summary>
+    protected void SetValues(int seconds, int cap, string addTime)
+    {
+        sec = seconds;
+        totalsec = cap;
+        if (TxtAddTime != null)
+        {
+            TxtAddTime.Value = addTime;
+        }
+    }
+
     /// <summary>Starts a feature tutorial by its entry, or notes that the tutorial is not in the scene.</summary>
     protected static void OfferTutorial(string entry, Action<TutorialController> show)
     {
@@ -377,8 +421,12 @@ public abstract class TimedBoostPanel : PanelUIController
         }
     }
 
-    /// <summary>The skill value that lengthens this boost, truncated.</summary>
-    protected int SkillSeconds(int skillId) => (int)(dm.GetSkillInfor(skillId)?.value ?? 0f);
+    /// <summary>The table's seconds per use and cap, both lengthened by the skill's value (truncated), and "+N s" of them.</summary>
+    protected void SetValuesWithSkill(int seconds, int cap, int skillId)
+    {
+        var skill = (int)(dm.GetSkillInfor(skillId)?.value ?? 0f);
+        SetValues(seconds + skill, cap + skill, GameText.Format(SecondsKey, seconds + skill));
+    }
 
     private bool WithinCap()
     {
