@@ -138,6 +138,25 @@ public sealed class BoostPurchaseTests
     }
 
     [Fact]
+    public void A_rewarded_video_watched_to_its_end_buys_the_seconds_under_the_still_paused_popup()
+    {
+        using var world = Ads.AdsWorld.Start(shape: gd => gd.DoneFastGenTut = true);
+        var panel = world.Hud.FastGenPanel!;
+        panel.OnOpenNotFree();
+        world.RunReal(0.5);
+
+        world.Headless.Click(panel.btnWatch!.GameObject);
+        world.WatchToTheEndAndClose();
+        world.RunReal(1);
+
+        Assert.Equal(40, world.Dm.TimeFastGen);
+        Assert.True(panel.IsOpen);
+        Assert.Equal(0f, world.TimeScale);
+        Assert.Equal(1, world.Dm.GD.buyFastGen);
+        Assert.True(panel.btnWatch.interactable);
+    }
+
+    [Fact]
     public void What_a_purchase_bought_is_saved_with_it()
     {
         using var game = BoostWorld.Start(gd => gd.Gem = 10);
