@@ -17,7 +17,7 @@ public sealed class AngryPanel : TimedBoostPanel
     public const int GemPriceValue = 3;
     public const float DoubleRichTutSeconds = 5f;
 
-    private static readonly BoostSpec Spec = new(
+    private static readonly BoostTraits Traits = new(
         TypeBooster.OnAngry,
         GemPriceValue,
         new BoostNames("AngryBoost", "BuyAngryBoost", "AngryBoost", "buy_angry_boost", "AngryBoost"),
@@ -35,7 +35,7 @@ public sealed class AngryPanel : TimedBoostPanel
     private Action? _doubleRichTut;
 
     public AngryPanel()
-        : base(Spec)
+        : base(Traits)
     {
     }
 

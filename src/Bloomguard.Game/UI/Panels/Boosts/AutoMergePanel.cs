@@ -15,7 +15,7 @@ public sealed class AutoMergePanel : TimedBoostPanel
 {
     public const int GemPriceValue = 3;
 
-    private static readonly BoostSpec Spec = new(
+    private static readonly BoostTraits Traits = new(
         TypeBooster.OnAutoMerge,
         GemPriceValue,
         new BoostNames("AutoMerge", "BuyAutoMergeBoost", "AutoMerge", "buy_auto_merge", "AutoMerge"),
@@ -33,7 +33,7 @@ public sealed class AutoMergePanel : TimedBoostPanel
     public Text? TxtUnlock;
 
     public AutoMergePanel()
-        : base(Spec)
+        : base(Traits)
     {
     }
 

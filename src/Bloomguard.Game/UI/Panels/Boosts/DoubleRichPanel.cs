@@ -10,7 +10,7 @@ public sealed class DoubleRichPanel : TimedBoostPanel
 {
     public const int GemPriceValue = 3;
 
-    private static readonly BoostSpec Spec = new(
+    private static readonly BoostTraits Traits = new(
         TypeBooster.OnDouble,
         GemPriceValue,
         new BoostNames("X2Boost", "BuyDoubleRichBoost", "X2Boost", "buy_double_rich", "DoubleRickBoost"),
@@ -26,7 +26,7 @@ public sealed class DoubleRichPanel : TimedBoostPanel
     public ScaleButton? BtnDoubleRichFree;
 
     public DoubleRichPanel()
-        : base(Spec)
+        : base(Traits)
     {
     }
 

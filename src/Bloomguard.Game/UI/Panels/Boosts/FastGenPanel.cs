@@ -20,7 +20,7 @@ public sealed class FastGenPanel : TimedBoostPanel
     public const float AutoMergeFlagSeconds = 4f;
     public const float AutoMergeTutSeconds = 5f;
 
-    private static readonly BoostSpec Spec = new(
+    private static readonly BoostTraits Traits = new(
         TypeBooster.OnFastGen,
         GemPriceValue,
         new BoostNames("GenPlantBoost", BuyEvent, "GenPlantBoost", "buy_fast_gen", "GenPlantBoost"),
@@ -38,7 +38,7 @@ public sealed class FastGenPanel : TimedBoostPanel
     private Action? _offerAutoMergeTut;
 
     public FastGenPanel()
-        : base(Spec)
+        : base(Traits)
     {
     }
 

@@ -18,7 +18,7 @@ public sealed class SlowDownPanel : TimedBoostPanel
     public const int MaxSeconds = 300;
     public const int GemPriceValue = 3;
 
-    private static readonly BoostSpec Spec = new(
+    private static readonly BoostTraits Traits = new(
         TypeBooster.unset,
         GemPriceValue,
         new BoostNames(null, null, null, null, null),
@@ -36,7 +36,7 @@ public sealed class SlowDownPanel : TimedBoostPanel
     public Text? TxtUnlock;
 
     public SlowDownPanel()
-        : base(Spec)
+        : base(Traits)
     {
     }
 

@@ -84,9 +84,9 @@ public abstract class TimedBoostPanel : PanelUIController
     private Action? _videoClosed;
     private Action? _hideEffect;
 
-    private readonly BoostSpec _spec;
+    private readonly BoostTraits _traits;
 
-    protected TimedBoostPanel(BoostSpec spec) => _spec = spec ?? throw new ArgumentNullException(nameof(spec));
+    protected TimedBoostPanel(BoostTraits traits) => _traits = traits ?? throw new ArgumentNullException(nameof(traits));
 
     /// <summary>The names the analytics use; null fields are not reported.</summary>
     protected sealed record BoostNames(string? Placement, string? AdsViewedSource, string? AdRewardSource, string? SpendSource, string? SpendDetail);
@@ -96,7 +96,7 @@ public abstract class TimedBoostPanel : PanelUIController
     /// (<see cref="TypeBooster.unset"/> for none), the gem price, the analytics names, the clock
     /// and the stock in the player data, and the collapsible-banner switch of the popup.
     /// </summary>
-    protected sealed record BoostSpec(
+    protected sealed record BoostTraits(
         TypeBooster Kind,
         int GemPrice,
         BoostNames Names,
@@ -107,28 +107,28 @@ public abstract class TimedBoostPanel : PanelUIController
         Func<CollapsibeBannerConfig, bool>? BannerSwitch);
 
     public override bool ignoreDisplayCollapsibleBanner =>
-        _spec.BannerSwitch is { } banner && GamePlayResource.Instance is { } hub
+        _traits.BannerSwitch is { } banner && GamePlayResource.Instance is { } hub
         && hub.collapsibeBannerConfig.useCollapsibeBanner && banner(hub.collapsibeBannerConfig);
 
     /// <summary>The boost's clock in seconds.</summary>
     protected int Clock
     {
-        get => _spec.GetTime(dm);
-        set => _spec.SetTime(dm, value);
+        get => _traits.GetTime(dm);
+        set => _traits.SetTime(dm, value);
     }
 
     /// <summary>Owned boosts.</summary>
     protected int Owned
     {
-        get => _spec.GetOwned(dm);
-        set => _spec.SetOwned(dm, value);
+        get => _traits.GetOwned(dm);
+        set => _traits.SetOwned(dm, value);
     }
 
-    protected int GemPrice => _spec.GemPrice;
+    protected int GemPrice => _traits.GemPrice;
 
-    protected TypeBooster Kind => _spec.Kind;
+    protected TypeBooster Kind => _traits.Kind;
 
-    protected BoostNames Names => _spec.Names;
+    protected BoostNames Names => _traits.Names;
 
     /// <summary>A video or a purchase is on its way: no other may start.</summary>
     public bool Settling => _videoOut || (IsOpen && btnGem is { interactable: false });
