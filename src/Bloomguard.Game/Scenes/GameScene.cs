@@ -39,6 +39,9 @@ public static partial class GameScene
         BuildChapterBackdrops(scene, world);
         BuildAds(scene);
         BuildClaimPopups(scene);
+        BuildBoostPopups(scene);
+
+        // Last: it gathers the native-ad slots of every popup built above.
         BuildNativeAds(scene);
     }
 
@@ -65,6 +68,9 @@ public static partial class GameScene
 
     /// <summary>The reward-claim popups: stage lost, new plant, offline earnings.</summary>
     static partial void BuildClaimPopups(Scene scene);
+
+    /// <summary>The timed boost popups and the streak bar.</summary>
+    static partial void BuildBoostPopups(Scene scene);
 
     /// <summary>The HUD's native ad, and the list of every popup's native-ad slot.</summary>
     static partial void BuildNativeAds(Scene scene);

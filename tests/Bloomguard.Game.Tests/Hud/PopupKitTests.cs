@@ -18,7 +18,7 @@ public sealed partial class PopupKitTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    public static TheoryData<string> Popups => ["offline", "lose-best", "lose", "newplant", "newplant-bonus"];
+    public static TheoryData<string> Popups => ["offline", "lose-best", "lose", "newplant", "newplant-bonus", "angry", "angry-free", "auto-merge", "fast-gen", "fast-gen-free", "double-rich", "slow-down"];
 
     [Theory]
     [MemberData(nameof(Popups))]
@@ -116,6 +116,26 @@ public sealed partial class PopupKitTests : IDisposable
                 _run.Battle.TotalDamage = which == "lose" ? 100 : 12_400;
                 hud.ClaimLosePanel.SetupData(3_500);
                 return hud.ClaimLosePanel;
+            case "angry":
+            case "angry-free":
+                hud.AngryPanel!.OnOpen(which == "angry-free");
+                return hud.AngryPanel;
+            case "auto-merge":
+                hud.AutoMergePanel!.OnOpenNormal();
+                return hud.AutoMergePanel;
+            case "fast-gen":
+                _run.GD.DoneFastGenTut = true;
+                hud.FastGenPanel!.OnOpenNotFree();
+                return hud.FastGenPanel;
+            case "fast-gen-free":
+                hud.FastGenPanel!.OnOpenFree();
+                return hud.FastGenPanel;
+            case "double-rich":
+                hud.DoubleRichPanel!.OnOpenNormal();
+                return hud.DoubleRichPanel;
+            case "slow-down":
+                hud.SlowDownPanel!.OnOpenNormal();
+                return hud.SlowDownPanel;
             default:
                 hud.ClaimUnlockPlantPanel.SetupData(which == "newplant" ? 5 : 11, () => { });
                 return hud.ClaimUnlockPlantPanel;

@@ -55,8 +55,7 @@ public sealed class FastGenTests
         Assert.True(spawner!.IsRunning);
         Assert.Same(countdown, game.Battle.CFastGen);
         Assert.True(game.Battle.SpawnCycleElapsed > elapsed, "the running cycle goes on");
-        Assert.Equal(left, game.Data.TimeFastGen);
-        Assert.True(game.Logged("FastGenPanel.AddFastGenTime"), "the purchase's seconds go through the popup");
+        Assert.Equal(left + 40, game.Data.TimeFastGen);
         Assert.True(game.Battle.FastGen);
     }
 
