@@ -66,8 +66,10 @@ public static class WinSkeletons
             }
         }
 
-        pose.DrawSprite(r, WinArt.BoxBody, new Vector2(shake, 20f * size), body, shake, Color.White);
-        var lift = new Vector2(open * 70f * size, (-44f * size) - (open * 90f * size));
-        pose.DrawSprite(r, WinArt.BoxLid, lift + new Vector2(shake, 0f), lid, open * 35f, Color.White with { A = (byte)(255f * (1f - (open * 0.6f))) });
+        // The box fades as its prize takes its place; the lid is gone before it leaves the box's cell.
+        var stay = t < 0.7f ? 1f : MathF.Max(0f, 1f - ((t - 0.7f) / 0.25f));
+        pose.DrawSprite(r, WinArt.BoxBody, new Vector2(shake, 20f * size), body, shake, Color.White with { A = (byte)(255f * stay) });
+        var lift = new Vector2(open * 40f * size, (-44f * size) - (open * 50f * size));
+        pose.DrawSprite(r, WinArt.BoxLid, lift + new Vector2(shake, 0f), lid, open * 25f, Color.White with { A = (byte)(255f * (1f - open)) });
     }
 }

@@ -121,6 +121,9 @@ public sealed partial class ClaimWinPanel
             txtCoinNoPrizes.Value = text;
         }
 
+        // No gold to win (no plant price known yet) shows no gold at all rather than a zero.
+        txtCoinReward?.GameObject.Parent?.SetActive(coin > 0);
+
         if (water == 0)
         {
             var data = dm;

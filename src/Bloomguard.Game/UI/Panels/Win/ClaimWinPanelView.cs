@@ -15,9 +15,9 @@ public static class ClaimWinPanelView
 {
     public const float Width = 660f;
     public const float KeyBarWidth = 580f;
-    public const float KeyBarHeight = 212f;
+    public const float KeyBarHeight = 236f;
     public const float BarLeft = 40f;
-    public const float BarTop = 160f;
+    public const float BarTop = 186f;
     public const float BoxWidth = 176f;
 
     public static ClaimWinPanel Build(GameObject layer)
@@ -40,8 +40,8 @@ public static class ClaimWinPanelView
         bar.RectTransform().SetSize(new Vector2(KeyBarWidth, KeyBarHeight));
 
         var count = HudWidgets.Row(bar, "KeyCount", spacing: 8f).GameObject;
-        count.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(200f, 52f));
-        HudWidgets.Picture(count, "KeyIcon", WinArt.Key, default, default, default).Sized(52f, 52f);
+        count.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(220f, 52f));
+        HudWidgets.Picture(count, "KeyIcon", WinArt.Key, default, default, default).Sized(56f, 56f);
         HudWidgets.Label(count, "TxtKey", "0/0", 36f, HudPalette.Gold).Sized(140f, 48f);
 
         var track = bar.UiChild("Track");
@@ -148,12 +148,15 @@ public static class ClaimWinPanelView
         skeleton.UpdateMode = TimeKind.Real;
         skeleton.SetAnimation(0, WinSkeletons.Off, true);
 
-        var info = HudWidgets.Column(area, "prizeInfo", spacing: 0f).GameObject;
-        info.RectTransform().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(BoxWidth, 168f));
-        info.GetComponent<ContentSizeFitter>()!.Horizontal = false;
-        HudWidgets.Picture(info, "iconPrize", HudArt.CoinIcon, default, default, default).Sized(96f, 96f).PreserveAspect = true;
-        HudWidgets.Label(info, "txtPrize", string.Empty, 34f, HudPalette.Gold).Sized(BoxWidth - 8f, 40f).BestFit = true;
-        HudWidgets.Label(info, "txtPlantLevel", string.Empty, 24f, HudPalette.CounterText).Sized(BoxWidth - 8f, 30f);
+        // The prize over the burst box: its picture, its amount under it, the plant's level on top.
+        var info = area.UiChild("prizeInfo");
+        info.RectTransform().Stretch();
+        HudWidgets.Picture(info, "iconPrize", HudArt.CoinIcon, new Vector2(0.5f), new Vector2(0f, -18f), new Vector2(92f, 92f)).PreserveAspect = true;
+        var amount = HudWidgets.Label(info, "txtPrize", string.Empty, 36f, HudPalette.Gold);
+        amount.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(BoxWidth - 8f, 44f));
+        amount.BestFit = true;
+        amount.MinFontSize = 20f;
+        HudWidgets.Label(info, "txtPlantLevel", string.Empty, 26f, HudPalette.CounterText).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(BoxWidth - 8f, 32f));
         info.SetActive(false);
 
         var slot = column.UiChild("Buttons");
