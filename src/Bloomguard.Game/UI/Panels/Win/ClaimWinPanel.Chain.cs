@@ -3,6 +3,7 @@ using Bloomguard.Game.Analytics;
 using Bloomguard.Game.Core;
 using Bloomguard.Game.GamePlay;
 using Bloomguard.Game.GamePlay.Tutorials;
+using Bloomguard.Game.Pending;
 
 namespace Bloomguard.Game.UI.Panels;
 
@@ -125,28 +126,35 @@ public sealed partial class ClaimWinPanel
 
     private void StartDueTutorial(int stage)
     {
-        if (TutorialController.Instance is not { } tutorial)
-        {
-            return;
-        }
-
         var gd = dm.GD;
         var unlock = gpr.UnlockButtonConfig;
         if (stage == unlock.AngryUnlockStage && !gd.DoneAngryTut)
         {
-            tutorial.ShowAngryTut();
+            StartTutorial(nameof(TutorialController.ShowAngryTut), static t => t.ShowAngryTut());
         }
         else if (stage == unlock.FastGiftUnlockStage && !gd.DoneFastGenTut)
         {
-            tutorial.ShowFastGenTut();
+            StartTutorial(nameof(TutorialController.ShowFastGenTut), static t => t.ShowFastGenTut());
         }
         else if (!gd.DoneLabTut && stage >= 6 && LabTutorialDue())
         {
-            tutorial.ShowLabTut();
+            StartTutorial(nameof(TutorialController.ShowLabTut), static t => t.ShowLabTut());
         }
         else if (stage + 1 >= unlock.SkillUnlockStage && !gd.DoneSkillTut)
         {
-            tutorial.ShowSkillTut();
+            StartTutorial(nameof(TutorialController.ShowSkillTut), static t => t.ShowSkillTut());
+        }
+    }
+
+    private static void StartTutorial(string name, Action<TutorialController> start)
+    {
+        if (TutorialController.Instance is { } tutorial)
+        {
+            start(tutorial);
+        }
+        else
+        {
+            PendingCall.Log("TutorialController." + name + ": the tutorial engine is not in the scene; no tutorial starts");
         }
     }
 

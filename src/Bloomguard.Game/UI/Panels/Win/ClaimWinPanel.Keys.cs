@@ -73,6 +73,9 @@ public sealed partial class ClaimWinPanel
         winPrizesGenerated.Clear();
     }
 
+    // The won stage ends the last chapter, or lies past it (the stored stage stops at the last one).
+    private bool AllChaptersDone => Stage >= Maps[^1].Key - 1;
+
     private void StartKeyRoutine() => RestartRoutine(ref _keyRoutine, IShowKeyProgress());
 
     private IReadOnlyList<MapData> Maps => gpr.MapData;
@@ -109,9 +112,10 @@ public sealed partial class ClaimWinPanel
             yield return Wait.RealSeconds(FillStepSeconds);
         }
 
-        if (data.GD.CurrentStage >= Maps[^1].Key)
+        if (AllChaptersDone)
         {
-            // Every chapter is done: the bar stays full, no box and no chapter to unlock.
+            // Every chapter is done: the bar stays full, no box and no chapter to unlock, however
+            // often the last stage is played again.
             WriteKeys(full, full);
             if (Stage == Maps[^1].Key - 1)
             {
@@ -300,7 +304,7 @@ public sealed partial class ClaimWinPanel
         GOKey?.SetActive(false);
         CountKey();
         var data = dm;
-        if (data.GD.CurrentStage >= Maps[^1].Key)
+        if (AllChaptersDone)
         {
             return;
         }

@@ -201,7 +201,8 @@ public sealed partial class ClaimWinPanel
 
         if (dm.CurrentStage > 10)
         {
-            SetLoseText(ContinueKey);
+            // Leaving before a box is opened gives up the prize plant; a finished chapter says so.
+            SetLoseText(_chapterDone ? LoseUnlockChapterKey : ContinueKey);
             DelayedCall(ContinueDelaySeconds, _showLeave ??= ShowBtnLoseIt, TimeKind.Real);
         }
     }
