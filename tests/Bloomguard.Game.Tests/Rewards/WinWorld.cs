@@ -55,6 +55,12 @@ internal sealed class WinWorld : IDisposable
         Game.RunUntil(
             () =>
             {
+                // An interstitial between waves is closed as a player would.
+                if (Headless.Host.Scenes.Find(SimulatedAdScreen.ClosePath) is { ActiveInHierarchy: true })
+                {
+                    Headless.Click(SimulatedAdScreen.ClosePath);
+                }
+
                 while (!Won(stage) && Game.Enemies.Count > 0)
                 {
                     Game.Enemies[0].Die();
