@@ -165,7 +165,7 @@ public sealed class RewardPopupTests : IDisposable
 
         panel.OnClose();
         _world.RunReal(1);
-        Assert.True(_world.Hud.TxtGold.GameObject.Parent.ActiveSelf);
+        Assert.True(_world.Hud.TxtGold.GameObject.Parent!.ActiveSelf);
     }
 
     [Fact]
