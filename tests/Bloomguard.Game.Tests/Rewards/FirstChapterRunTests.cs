@@ -10,8 +10,9 @@ public sealed class FirstChapterRunTests
     {
         using var world = WinWorld.OnStage(0, gd => gd.Gem = 0);
 
-        // Longer frames: the run is a fiftieth of a chapter's game time per stage, not a test of frame timing.
-        world.Headless.FrameSeconds = 0.1f;
+        // Long frames and no automatic plants: the run is about the popups, not frame timing or the board.
+        world.Headless.FrameSeconds = 0.25f;
+        world.Game.NoAutomaticPlants();
         var opened = new List<int>();
         var boxes = new List<int>();
         var gems = 0;

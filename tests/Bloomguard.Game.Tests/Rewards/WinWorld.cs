@@ -48,6 +48,8 @@ internal sealed class WinWorld : IDisposable
         var stage = GD.CurrentStage;
         if (battle.CurrentWave < battle.CurrentWaveData.Count - 1)
         {
+            // Straight to the last wave: the earlier waves' enemies leave the road with it.
+            battle.ClearEnemies();
             battle.CurrentWave = battle.CurrentWaveData.Count - 1;
             battle.StartWave();
         }
