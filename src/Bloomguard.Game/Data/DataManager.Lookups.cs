@@ -81,7 +81,11 @@ public sealed partial class DataManager
     /// <summary>Keys earned within the current chapter.</summary>
     public int KeyByChap => GetKeyByChap(Chapter);
 
-    /// <summary>The first chapter whose end lies beyond the stage; 0 when none does.</summary>
+    /// <summary>
+    /// The first chapter whose end lies beyond the stage. Past the last chapter's end it stays the
+    /// last chapter: falling back to the first would show its picture and a key count far over its
+    /// size on the key bar and the map.
+    /// </summary>
     public int ChapterByStage(int stage)
     {
         var maps = Tables.MapData;
@@ -93,7 +97,7 @@ public sealed partial class DataManager
             }
         }
 
-        return 0;
+        return Math.Max(0, maps.Count - 1);
     }
 
     /// <summary>Keys earned since the end of the chapter before, never below 0.</summary>

@@ -2,13 +2,15 @@ using Bloomguard.Game.Pending;
 using Bloomguard.Engine;
 using Bloomguard.Game.Notification;
 using Bloomguard.Game.Tracking;
+using Bloomguard.Game.UI;
+using System.Globalization;
 
 namespace Bloomguard.Game;
 
 /// <summary>
 /// The calls of <see cref="IResourceLinks"/> into the rest of the game. Where the member on the
 /// other side is not there yet, the call is logged with what it would have done and nothing is
-/// pretended: no popup opens, and a token that was not posted is reported as not posted.
+/// pretended: a token that was not posted is reported as not posted.
 /// </summary>
 public sealed class ResourceLinks : IResourceLinks
 {
@@ -29,8 +31,16 @@ public sealed class ResourceLinks : IResourceLinks
     }
 
 
-    public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title) =>
-        Pending($"RewardPanel.SetupData({angry}, {fastGen}, {autoMerge}, {doubleRich}, {gem}, \"{title}\")");
+    public void SetupRewardPanel(int angry, int fastGen, int autoMerge, int doubleRich, int gem, string title)
+    {
+        if (UIController.Instance is { RewardPanel: { } panel })
+        {
+            panel.SetupData(angry, fastGen, autoMerge, doubleRich, gem, title);
+            return;
+        }
+
+        Log.Warning("The reward popup is not in the scene: a reward of " + gem.ToString(CultureInfo.InvariantCulture) + " gems and boosts is not shown.");
+    }
 
     public void TrackFCMToken(string token, Action<bool> posted)
     {

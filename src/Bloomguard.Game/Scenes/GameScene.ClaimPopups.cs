@@ -25,6 +25,12 @@ public static partial class GameScene
         hud.OfflineRewardPanel = OfflineRewardPanelView.Build(layer, ClaimSeconds);
         hud.ClaimLosePanel = ClaimLosePanelView.Build(layer, ClaimSeconds);
         hud.ClaimUnlockPlantPanel = ClaimUnlockPlantPanelView.Build(layer, ClaimSeconds);
+        hud.ClaimWinPanel = ClaimWinPanelView.Build(layer);
+        hud.RewardPanel = RewardPanelView.Build(layer);
+        hud.DoubleGemPanel = DoubleGemPanelView.Build(layer);
+        hud.MoneyTreePanel = MoneyTreePanelView.Build(layer);
+        hud.ValueGemPanel = ValueGemPanelView.Build(layer);
+        hud.ValueWaterPanel = ValueWaterPanelView.Build(layer);
         AttachLoadingController(hud.LoadingController);
     }
 

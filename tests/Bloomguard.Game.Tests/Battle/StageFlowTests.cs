@@ -32,7 +32,9 @@ public sealed class StageFlowTests
         Assert.Equal(1, battle.CurrentStage);
         Assert.Equal([7, 9], battle.CurrentWaveData);
         Assert.Equal(EnemyType.Enemy, Assert.Single(game.Enemies).EnemyType);
-        Assert.True(game.Logged("ClaimWinPanel.SetupData(400, 0)"));
+        var won = UIController.Instance!.ClaimWinPanel;
+        Assert.True(won.IsOpen);
+        Assert.Equal((0, 1), (won.Stage, won.tempStage));
     }
 
     [Fact]
@@ -62,7 +64,8 @@ public sealed class StageFlowTests
         Assert.Equal(2, battle.CurrentStage);
         Assert.Equal(2, game.GD.CurrentStage);
         Assert.Equal(2, ReadSave(game).CurrentStage);
-        Assert.True(game.Logged("ClaimWinPanel.SetupData("));
+        Assert.True(UIController.Instance!.ClaimWinPanel.IsOpen);
+        Assert.Equal(1, UIController.Instance!.ClaimWinPanel.Stage);
         Assert.Empty(game.Errors());
     }
 

@@ -102,7 +102,8 @@ public sealed class LookupTests : IDisposable
     [InlineData(119, 1)]
     [InlineData(120, 2)]
     [InlineData(299, 4)]
-    [InlineData(300, 0)]
+    [InlineData(300, 4)]
+    [InlineData(1000, 4)]
     public void The_chapter_is_the_first_whose_end_lies_beyond_the_stage(int stage, int chapter)
     {
         Gd.CurrentStage = stage;

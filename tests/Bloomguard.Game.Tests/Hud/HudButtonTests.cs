@@ -155,9 +155,9 @@ public sealed class HudButtonTests
     }
 
     [Theory]
-    [InlineData(0, true, "MoneyTreePanel.OnOpen")]
-    [InlineData(1, true, "DronePanel.OnOpen")]
-    [InlineData(1, false, "MoneyTreePanel.OnOpen")]
+    [InlineData(0, true, "MoneyTreePanel")]
+    [InlineData(1, true, "DronePanel")]
+    [InlineData(1, false, "MoneyTreePanel")]
     public void A_tap_without_the_gold_offers_the_drone_or_the_money_tree(int flip, bool fairyDone, string opened)
     {
         using var game = SpawningFixture.Start(gd =>
@@ -170,7 +170,7 @@ public sealed class HudButtonTests
 
         game.Headless.Click(game.Hud.BtnAddPlant.GameObject);
 
-        Assert.True(game.Logged(opened));
+        Assert.True(opened == "DronePanel" ? game.Logged("DronePanel.OnOpen") : game.Hud.MoneyTreePanel.IsOpen, $"{opened} is not open");
         Assert.Null(game.PlantAt(0));
         Assert.Equal(10, game.Data.Gold);
     }

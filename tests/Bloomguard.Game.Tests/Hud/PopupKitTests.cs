@@ -18,7 +18,12 @@ public sealed partial class PopupKitTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    public static TheoryData<string> Popups => ["offline", "lose-best", "lose", "newplant", "newplant-bonus", "angry", "angry-free", "auto-merge", "fast-gen", "fast-gen-free", "double-rich", "slow-down"];
+    public static TheoryData<string> Popups =>
+    [
+        "offline", "lose-best", "lose", "newplant", "newplant-bonus",
+        "angry", "angry-free", "auto-merge", "fast-gen", "fast-gen-free", "double-rich", "slow-down",
+        "win", "win-noprize", "reward", "doublegem", "moneytree", "valuegem", "valuewater",
+    ];
 
     [Theory]
     [MemberData(nameof(Popups))]
@@ -86,7 +91,7 @@ public sealed partial class PopupKitTests : IDisposable
     }
 
     [Fact]
-    public void The_stand_in_stage_won_popup_is_a_real_popup_that_reopens_and_closes()
+    public void The_stage_won_popup_reopens_from_the_back_stack_and_back_closes_it()
     {
         var win = _run.Hud.ClaimWinPanel;
         Assert.NotNull(win.GameObject);
@@ -96,7 +101,7 @@ public sealed partial class PopupKitTests : IDisposable
         Assert.True(win.IsOpen);
         Assert.Equal(0f, _run.Host.Time.TimeScale);
 
-        _run.Headless.Click(win.GameObject.FindChild("Close")!);
+        _run.Headless.PressKey(Key.Escape);
         _run.Headless.RunRealFor(0.5);
         Assert.False(win.GameObject.ActiveSelf);
         Assert.Equal(1f, _run.Host.Time.TimeScale);
@@ -136,6 +141,27 @@ public sealed partial class PopupKitTests : IDisposable
             case "slow-down":
                 hud.SlowDownPanel!.OnOpenNormal();
                 return hud.SlowDownPanel;
+            case "win":
+            case "win-noprize":
+                _run.GD.checkLoseStageBoss = which == "win-noprize";
+                hud.ClaimWinPanel.SetupData(0, which == "win" ? 6 : 8);
+                _run.Headless.RunRealFor(2.5);
+                return hud.ClaimWinPanel;
+            case "reward":
+                hud.RewardPanel.SetupData(2, 1, 3, 1, 5, "A gift for you!");
+                return hud.RewardPanel;
+            case "doublegem":
+                hud.DoubleGemPanel.SetupData(3);
+                return hud.DoubleGemPanel;
+            case "moneytree":
+                hud.MoneyTreePanel.OnOpen();
+                return hud.MoneyTreePanel;
+            case "valuegem":
+                hud.ValueGemPanel.OnOpen();
+                return hud.ValueGemPanel;
+            case "valuewater":
+                hud.ValueWaterPanel.OnOpen();
+                return hud.ValueWaterPanel;
             default:
                 hud.ClaimUnlockPlantPanel.SetupData(which == "newplant" ? 5 : 11, () => { });
                 return hud.ClaimUnlockPlantPanel;

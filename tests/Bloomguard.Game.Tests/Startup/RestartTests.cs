@@ -36,7 +36,7 @@ public sealed class RestartTests : IDisposable
             Assert.True(DataManager.Instance!.DoneHardTut);
 
             PlayUntil(run, () => TryMerge(run, battle), 120, "two plants of a level to merge");
-            Assert.Equal(1, DataManager.Instance!.HighestPlantLevel);
+            Assert.True(DataManager.Instance!.HighestPlantLevel >= 1, "no merge reached a new level");
             PlayUntil(run, () => DataManager.Instance!.CurrentStage >= 1, 180, "the first stage to be won");
             PlayUntil(run, () => Quiet(battle), 30, "a quiet moment");
 

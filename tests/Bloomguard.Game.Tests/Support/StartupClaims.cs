@@ -8,6 +8,30 @@ namespace Bloomguard.Game.Tests.Support;
 /// </summary>
 internal static class StartupClaims
 {
+    /// <summary>
+    /// The stage-won popup as a player meets it: a free box is opened, then the leave (or claim)
+    /// button is tapped once it shows. False while there is nothing to tap yet.
+    /// </summary>
+    public static bool AnswerWin(Bloomguard.Game.UI.Panels.ClaimWinPanel win)
+    {
+        if (win.btnLoseIt is { ActiveInHierarchy: true } || win.btnClaim is { interactable: true, GameObject.ActiveInHierarchy: true })
+        {
+            win.ClaimDone();
+            return true;
+        }
+
+        foreach (var box in win.winPrizeItems)
+        {
+            if (!box.opened && box.btnOpenNow is { interactable: true, GameObject.ActiveInHierarchy: true } && !win.winPrizeItems.Any(b => b.opened))
+            {
+                box.OnOpenNow();
+                return false;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Claims the open claim popups by their own buttons; returns how many were open.</summary>
     public static int ClaimOpenPopups()
     {
@@ -32,6 +56,17 @@ internal static class StartupClaims
         if (hud.OfflineRewardPanel is { IsOpen: true } offline)
         {
             offline.OnClaimBtn();
+            claimed++;
+        }
+
+        if (hud.RewardPanel is { IsOpen: true } reward)
+        {
+            reward.OnClaim();
+            claimed++;
+        }
+
+        if (hud.ClaimWinPanel is { IsOpen: true } win && AnswerWin(win))
+        {
             claimed++;
         }
 

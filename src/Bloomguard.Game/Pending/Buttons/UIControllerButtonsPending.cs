@@ -9,8 +9,6 @@ public sealed partial class UIController
     private ShopUIController? _pendingShopUIController;
     private LabResearchPanel? _pendingLabResearchPanel;
     private MapSelectPanel? _pendingMapSelectPanel;
-    private MoneyTreePanel? _pendingMoneyTreePanel;
-    private DoubleGemPanel? _pendingDoubleGemPanel;
     private Skill? _pendingSkill;
     private MissionPanel? _pendingMissionPanel;
 
@@ -21,10 +19,6 @@ public sealed partial class UIController
     public LabResearchPanel LabResearchPanel => _pendingLabResearchPanel ??= new LabResearchPanel();
 
     public MapSelectPanel MapSelectPanel => _pendingMapSelectPanel ??= new MapSelectPanel();
-
-    public MoneyTreePanel MoneyTreePanel => _pendingMoneyTreePanel ??= new MoneyTreePanel();
-
-    public DoubleGemPanel DoubleGemPanel => _pendingDoubleGemPanel ??= new DoubleGemPanel();
 
     public Skill Skill => _pendingSkill ??= new Skill();
 
